@@ -4,17 +4,18 @@ namespace Platform.Assets;
 /// Named assets (audio clips, materials, fonts, sprites, templates' helpers) that scene data refers to by
 /// name. Providers fill it when it is made; the scene loader and components look assets up by type and name.
 /// </summary>
-public sealed class AssetLibrary : EngineSystem
+public sealed partial class AssetLibrary : EngineSystem
 {
     private readonly Dictionary<(Type, string), object> assets = new();
 
-    /// <summary>Fills every new library; presentation registers the sound bank, materials and fonts here.</summary>
-    public static readonly List<Action<AssetLibrary>> Providers = new();
-
     protected internal override void Initialize()
     {
-        foreach (var p in Providers) p(this);
+        RegisterBuiltIns(this);
+        foreach (var p in Engine.Options.AssetProviders) p(this);
     }
+
+    /// <summary>The platform's own assets: the synthesised sound bank, the materials and the fonts.</summary>
+    static partial void RegisterBuiltIns(AssetLibrary library);
 
     public void Register<T>(string name, T asset) where T : class => assets[(typeof(T), name)] = asset;
 

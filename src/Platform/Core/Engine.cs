@@ -18,6 +18,8 @@ public sealed class EngineOptions
     public int MaxTicksPerFrame { get; set; } = 10;
     /// <summary>Editing aids (gizmos, placement helpers) are drawn and active only when this is on.</summary>
     public bool Editing { get; set; }
+    /// <summary>Fill the asset library with assets beyond the platform's own (the game's materials, say).</summary>
+    public List<Action<Platform.Assets.AssetLibrary>> AssetProviders { get; } = new();
 }
 
 /// <summary>
