@@ -1,0 +1,6 @@
+namespace Platform.Physics;
+
+/// <summary>What a collision callback is told about the contact.</summary>
+public sealed class Collision
+{
+}
