@@ -1,11 +1,16 @@
+using Desktop.Host;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => HostCommandLine.Run(args, Run);
+
+    static int Run(HostOptions options)
     {
-        if (args.Length > 0 && args[0] == "--stress")
-            return Bench.StressRun.Run(args.Length > 1 ? int.Parse(args[1]) : 2000, args.Length > 2 ? int.Parse(args[2]) : 120, args.Length > 3 ? args[3] : null, Console.WriteLine);
-        return 0;
+        Action<string> note = options.Log ? Console.WriteLine : Console.Error.WriteLine;
+        if (options.CheckContent) return ContentCheck.Run(SceneCatalog.ContentFolder, Console.Out);
+        if (options.Headless) return HeadlessRun.Run(options, note);
+        return DesktopHost.Run(options, note);
     }
 }
