@@ -1,0 +1,329 @@
+namespace Platform;
+
+/// <summary>The components of one callback, in the order they joined; removal is lazy and kept stable.</summary>
+internal sealed class CallbackList
+{
+    public Component[] Items = new Component[64];
+    public int Count;
+
+    public void Add(Component c)
+    {
+        if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+        Items[Count++] = c;
+    }
+
+    /// <summary>Drops components that are no longer live, keeping the order of the rest.</summary>
+    public void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < Count; r++)
+        {
+            var c = Items[r];
+            if (c.live) Items[w++] = c;
+        }
+        Array.Clear(Items, w, Count - w);
+        Count = w;
+    }
+}
+
+public sealed partial class Engine
+{
+    private readonly CallbackList frameList = new(), lateList = new(), physicsList = new(), guiList = new(), focusList = new(), pauseList = new();
+    private readonly List<Component> allInLists = new();
+    private List<Component> pendingFrame = new();
+    private List<Component> pendingSwap = new();
+    private bool listsDirty;
+    private bool focusPending, pausePending;
+    private float physicsAccumulator;
+
+    /// <summary>Which stage of the frame is running, for assertions and the log.</summary>
+    public FrameStage Stage { get; private set; } = FrameStage.Idle;
+
+    /// <summary>
+    /// One frame, in the fixed order of stages: input, first-frame steps, physics ticks, frame steps,
+    /// timed routines, late frame steps, the GUI pass and drawing, then the end of the frame (destructions,
+    /// then a requested scene load, then the store is persisted if it changed).
+    /// </summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        SampleInput();
+        RunFirstFrameSteps();
+        RunPhysicsTicks();
+        RunFrameSteps();
+        RunRoutines();
+        RunLateFrameSteps();
+        RunGuiAndDraw();
+        EndFrame();
+        Stage = FrameStage.Idle;
+    }
+
+    private void SampleInput()
+    {
+        Stage = FrameStage.Input;
+        Input.Sample();
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterInput();
+        if (focusPending)
+        {
+            focusPending = false;
+            Dispatch(focusList, Callbacks.FocusChanged);
+        }
+        if (pausePending)
+        {
+            pausePending = false;
+            Dispatch(pauseList, Callbacks.PauseChanged);
+        }
+    }
+
+    private void RunFirstFrameSteps()
+    {
+        Stage = FrameStage.FirstFrame;
+        if (listsDirty)
+        {
+            listsDirty = false;
+            frameList.Compact(); lateList.Compact(); physicsList.Compact();
+            guiList.Compact(); focusList.Compact(); pauseList.Compact();
+            for (int i = allInLists.Count - 1; i >= 0; i--)
+                if (!allInLists[i].live) { allInLists[i].inFrameLists = false; allInLists.RemoveAt(i); }
+        }
+        // A first-frame step may switch more objects on; they start in this same stage.
+        while (pendingFrame.Count > 0)
+        {
+            (pendingFrame, pendingSwap) = (pendingSwap, pendingFrame);
+            for (int i = 0; i < pendingSwap.Count; i++)
+            {
+                var c = pendingSwap[i];
+                c.queuedForFrame = false;
+                if (!c.live) continue;
+                if (c.stage == ComponentStage.Created)
+                {
+                    c.stage = ComponentStage.Running;
+                    if (c.classInfo.Has(Callbacks.FirstFrame)) Guard(c, Callbacks.FirstFrame);
+                    if (!c.live) continue;
+                }
+                if (!c.inFrameLists) Join(c);
+            }
+            pendingSwap.Clear();
+        }
+    }
+
+    private void Join(Component c)
+    {
+        c.inFrameLists = true;
+        allInLists.Add(c);
+        var f = c.classInfo.Overrides;
+        if ((f & Callbacks.Frame) != 0) frameList.Add(c);
+        if ((f & Callbacks.LateFrame) != 0) lateList.Add(c);
+        if ((f & Callbacks.PhysicsStep) != 0) physicsList.Add(c);
+        if ((f & Callbacks.Gui) != 0) guiList.Add(c);
+        if ((f & Callbacks.FocusChanged) != 0) focusList.Add(c);
+        if ((f & Callbacks.PauseChanged) != 0) pauseList.Add(c);
+    }
+
+    private void RunPhysicsTicks()
+    {
+        Stage = FrameStage.Physics;
+        if (Time.TimeScale <= 0f) return;
+        physicsAccumulator += Time.DeltaTime;
+        int ticks = 0;
+        while (physicsAccumulator >= Clock.PhysicsTick - 1e-6f)
+        {
+            if (ticks == Options.MaxTicksPerFrame) { physicsAccumulator = 0f; break; }
+            physicsAccumulator -= Clock.PhysicsTick;
+            ticks++;
+            Time.EnterPhysics();
+            try
+            {
+                Dispatch(physicsList, Callbacks.PhysicsStep);
+                for (int i = 0; i < systems.Count; i++) systems[i].PhysicsTick(Clock.PhysicsTick);
+            }
+            finally
+            {
+                Time.ExitPhysics();
+            }
+        }
+        if (physicsAccumulator < 0f) physicsAccumulator = 0f;
+    }
+
+    private void RunFrameSteps()
+    {
+        Stage = FrameStage.Frame;
+        Dispatch(frameList, Callbacks.Frame);
+    }
+
+    private void RunRoutines()
+    {
+        Stage = FrameStage.Routines;
+        Routines.RunPass();
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterRoutines();
+    }
+
+    private void RunLateFrameSteps()
+    {
+        Stage = FrameStage.LateFrame;
+        Dispatch(lateList, Callbacks.LateFrame);
+    }
+
+    private void RunGuiAndDraw()
+    {
+        Stage = FrameStage.Gui;
+        Dispatch(guiList, Callbacks.Gui);
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterGui();
+        Stage = FrameStage.Draw;
+        Options.Renderer?.Draw(this);
+    }
+
+    private void EndFrame()
+    {
+        Stage = FrameStage.EndOfFrame;
+        ApplyDestructions();
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+        if (Scenes.TakePending(out int index)) LoadSceneNow(index);
+        Prefs.PersistIfChanged();
+    }
+
+    private void Dispatch(CallbackList list, Callbacks which)
+    {
+        var items = list.Items;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.live) continue;
+            if (Options.RethrowExceptions) Call(c, which);
+            else
+            {
+                try { Call(c, which); }
+                catch (Exception ex) { Fault(c, which, ex); }
+            }
+        }
+    }
+
+    private void Call(Component c, Callbacks which)
+    {
+        switch (which)
+        {
+            case Callbacks.Frame: c.OnFrame(); break;
+            case Callbacks.LateFrame: c.OnLateFrame(); break;
+            case Callbacks.PhysicsStep: c.OnPhysicsStep(); break;
+            case Callbacks.Gui: c.OnGui(); break;
+            case Callbacks.FocusChanged: c.OnFocusChanged(HasFocus); break;
+            case Callbacks.PauseChanged: c.OnPauseChanged(IsPaused); break;
+            case Callbacks.Create: c.OnCreate(); break;
+            case Callbacks.FirstFrame: c.OnFirstFrame(); break;
+            case Callbacks.Activated: c.OnActivated(); break;
+            case Callbacks.Deactivated: c.OnDeactivated(); break;
+            case Callbacks.Removed: c.OnRemoved(); break;
+        }
+    }
+
+    /// <summary>Runs one lifecycle callback of one component; a fault is logged and the component switched off.</summary>
+    internal void Guard(Component c, Callbacks which)
+    {
+        if (Options.RethrowExceptions) { Call(c, which); return; }
+        try { Call(c, which); }
+        catch (Exception ex) { Fault(c, which, ex); }
+    }
+
+    /// <summary>Runs a contact callback (trigger or collision) with the same fault handling as the frame's callbacks.</summary>
+    public void GuardContact<TArg>(Component c, Action<Component, TArg> callback, TArg arg, string name)
+    {
+        if (Options.RethrowExceptions) { callback(c, arg); return; }
+        try { callback(c, arg); }
+        catch (Exception ex) { Fault(c, name, ex); }
+    }
+
+    private void Fault(Component c, Callbacks which, Exception ex) => Fault(c, which.ToString(), ex);
+
+    private void Fault(Component c, string where, Exception ex)
+    {
+        string path = c.owner?.Path ?? "(detached)";
+        Log.Write($"Exception in {c.GetType().Name}.{where} at {path}: {ex.GetType().Name}: {ex.Message}; the component is switched off");
+        c.Enabled = false;
+    }
+
+    /// <summary>Calls a method reached by name (message, delayed call, wired listener) with fault handling.</summary>
+    internal void Invoke(Component c, MethodCall call, object? arg, string name)
+    {
+        if (Options.RethrowExceptions) { DoInvoke(c, call, arg); return; }
+        try { DoInvoke(c, call, arg); }
+        catch (Exception ex)
+        {
+            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.owner?.Path}: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private static void DoInvoke(Component c, MethodCall call, object? arg)
+    {
+        if (call.NoArg != null) call.NoArg(c);
+        else call.Invoke(c, arg);
+    }
+
+    // Scenes ------------------------------------------------------------------------------------------
+
+    /// <summary>Loads a scene at once, outside any frame (start-up, tests). In play, use the scene manager.</summary>
+    public bool LoadScene(string name)
+    {
+        int i = Scenes.List.IndexOf(name);
+        if (i < 0)
+        {
+            Log.Write($"Scene '{name}' is not in the scene list; staying in '{Scene.Name}'");
+            return false;
+        }
+        return LoadSceneNow(i);
+    }
+
+    public bool LoadScene(int index) => index >= 0 && index < Scenes.List.Count && LoadSceneNow(index);
+
+    private bool LoadSceneNow(int index)
+    {
+        var source = Scenes.List.Source(index)!;
+        string name = Scenes.List.NameAt(index);
+        IReadOnlyList<string> faults;
+        try { faults = source.Validate(this); }
+        catch (Exception ex) { faults = new[] { $"{name}: {ex.Message}" }; }
+        if (faults.Count > 0)
+        {
+            foreach (var f in faults) Log.Write(f);
+            Log.Write($"Scene '{name}' was not loaded: {faults.Count} fault(s); staying in '{Scene.Name}'");
+            Scenes.RaiseRefused(faults);
+            return false;
+        }
+
+        var next = new Scene(name, index);
+        SuspendCreation();
+        buildingScene = next;
+        try
+        {
+            source.Build(this, next);
+        }
+        catch (Exception ex)
+        {
+            buildingScene = null;
+            foreach (var r in next.roots.ToArray()) DestroyNow(r);
+            pendingCreation.Clear();
+            creationSuspended = 0;
+            var msg = $"Scene '{name}' could not be built: {ex.Message}; staying in '{Scene.Name}'";
+            Log.Write(msg);
+            Scenes.RaiseRefused(new[] { msg });
+            return false;
+        }
+        buildingScene = null;
+
+        var old = Scene;
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading(old);
+        foreach (var r in old.roots.ToArray()) DestroyNow(r);
+        destroyQueue.Clear();
+        removeQueue.Clear();
+        Scenes.Active = next;
+        Time.SceneLoaded();
+        // Every creation step of the new scene runs before any of its first-frame steps.
+        ResumeCreation();
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneLoaded(next);
+        Scenes.RaiseLoaded(next);
+        return true;
+    }
+}
+
+/// <summary>The stages of one frame, in order.</summary>
+public enum FrameStage { Idle, Input, FirstFrame, Physics, Frame, Routines, LateFrame, Gui, Draw, EndOfFrame }
