@@ -6,8 +6,8 @@ namespace Platform.Physics;
 /// <summary>A box collider: a centre and a size along the object's local axes.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 center;
-    private Vector3 size = Vector3.One;
+    [SceneField] private Vector3 center;
+    [SceneField] private Vector3 size = Vector3.One;
 
     public Vector3 Center { get => center; set { center = value; SizeChanged(); } }
     public Vector3 Size { get => size; set { size = value; SizeChanged(); } }

@@ -9,10 +9,10 @@ public enum CapsuleAxis { X, Y, Z }
 /// <summary>A capsule collider: radius, total height (caps included) and the axis of its length.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 center;
-    private float radius = 0.5f;
-    private float height = 2f;
-    private CapsuleAxis axis = CapsuleAxis.Y;
+    [SceneField] private Vector3 center;
+    [SceneField] private float radius = 0.5f;
+    [SceneField] private float height = 2f;
+    [SceneField] private CapsuleAxis axis = CapsuleAxis.Y;
 
     public Vector3 Center { get => center; set { center = value; SizeChanged(); } }
     public float Radius { get => radius; set { radius = value; SizeChanged(); } }

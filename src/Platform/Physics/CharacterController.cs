@@ -28,12 +28,11 @@ public sealed class CharacterController : Collider
     /// <summary>Gap kept between the capsule and what it touches, so the next sweep starts clear.</summary>
     public const float SkinWidth = 0.01f;
 
-    // Scene-set.
-    private Vector3 center;
-    private float radius = 0.5f;
-    private float height = 2f;
-    private float stepHeight = 0.3f;
-    private float slopeLimit = 45f;
+    [SceneField] private Vector3 center;
+    [SceneField] private float radius = 0.5f;
+    [SceneField] private float height = 2f;
+    [SceneField] private float stepHeight = 0.3f;
+    [SceneField] private float slopeLimit = 45f;
 
     internal Jitter2.Dynamics.RigidBody? ownKinematic;
     private bool grounded;
@@ -77,7 +76,8 @@ public sealed class CharacterController : Collider
         grounded = (flags & CollisionSides.Below) != 0;
         float dt = Time.DeltaTime;
         velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
-        if (end != start) Transform.Position = end - center;
+        // A resting walker keeps its place exactly, so its body stays asleep.
+        if (Vector3.DistanceSquared(end, start) > 1e-10f) Transform.Position = end - center;
         return flags;
     }
 

@@ -12,8 +12,7 @@ namespace Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    // Scene-set.
-    private bool isTrigger;
+    [SceneField] private bool isTrigger;
 
     internal PhysicsWorld? world;
     internal RigidBodyShape? shape;
@@ -31,6 +30,7 @@ public abstract class Collider : Component
     internal Vector3 placedScale;
     /// <summary>An own static body that scene code moved and that now moves as a kinematic one.</summary>
     internal bool driven;
+    internal bool faultLogged;
 
     /// <summary>A trigger volume reports entry, stay and exit of other colliders and is never collided with.</summary>
     public bool IsTrigger

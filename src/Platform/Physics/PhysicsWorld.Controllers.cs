@@ -54,15 +54,21 @@ public sealed partial class PhysicsWorld
     {
         var body = cc.body!;
         var target = cc.CapsuleCenter;
+        if (!RigidBody.IsFinite(target)) return;
         if (dt <= 0f || Vector3.DistanceSquared(target, body.Position) > TeleportDistance * TeleportDistance)
         {
             body.Position = target;
             body.Velocity = JVector.Zero;
             return;
         }
-        var v = (target - (Vector3)body.Position) / dt;
-        body.Velocity = v;
-        if (v != Vector3.Zero) body.SetActivationState(true);
+        var offset = target - (Vector3)body.Position;
+        if (offset.LengthSquared() < 1e-12f)
+        {
+            if (body.Velocity != JVector.Zero) body.Velocity = JVector.Zero;
+            return;
+        }
+        body.Velocity = offset / dt;
+        body.SetActivationState(true);
     }
 
     /// <summary>After the step, a controller that a door, mover or platform moved into is pushed out of it.</summary>

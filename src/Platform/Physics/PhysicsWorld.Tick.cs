@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
             var t = rb.Transform;
             if (rb.IsKinematic)
             {
+                if (t.HasChanged && !FinitePose(t)) { LogPlacedBadly(rb, ref rb.faultLogged); continue; }
                 if (t.HasChanged) Drive(body, t.Position, t.Rotation, dt);
                 else if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero) Stop(body);
                 rb.placedPosition = t.Position;
@@ -70,6 +71,7 @@ public sealed partial class PhysicsWorld
             }
             if (t.HasChanged && (t.Position != rb.placedPosition || t.Rotation != rb.placedRotation))
             {
+                if (!FinitePose(t)) { LogPlacedBadly(rb, ref rb.faultLogged); continue; }
                 Place(body, t.Position, t.Rotation);
                 body.SetActivationState(true);
             }
@@ -88,6 +90,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c is CharacterController) continue; // driven by its own pass
             var t = c.Transform;
             if (!t.HasChanged)
             {
@@ -106,6 +109,28 @@ public sealed partial class PhysicsWorld
 
     private static Vector3 Abs(Vector3 v) => Collider.Abs(v);
 
+    internal static bool FinitePose(Transform t)
+    {
+        var p = t.Position;
+        var q = t.Rotation;
+        return RigidBody.IsFinite(p) && float.IsFinite(q.X + q.Y + q.Z + q.W);
+    }
+
+    /// <summary>Scene code put an object at a non-finite place: the physics copy stays where it was.</summary>
+    private static void LogPlacedBadly(Component c, ref bool logged)
+    {
+        if (logged) return;
+        logged = true;
+        c.Log.Write($"{c.GetType().Name} on '{c.SceneObject.Path}' was moved to a non-finite position; it stays where it was");
+    }
+
+    /// <summary>Writes a body's velocity past Jitter's checks, standing for a simulation that blew up (fault tests).</summary>
+    internal static void WriteRawVelocity(RigidBody rb, Vector3 velocity)
+    {
+        ref var data = ref rb.body!.Data;
+        data.Velocity = velocity;
+    }
+
     /// <summary>
     /// A static collider that scene code moved: its hidden body becomes kinematic and is driven to the new
     /// pose over the tick, so that it pushes what it meets; a jump is placed directly.
@@ -115,6 +140,7 @@ public sealed partial class PhysicsWorld
         var t = c.Transform;
         var center = t.TransformPoint(c.LocalCenter);
         var rotation = t.Rotation * c.AxisRotation;
+        if (!FinitePose(t)) { LogPlacedBadly(c, ref c.faultLogged); return; }
         if (center == c.placedPosition && rotation == c.placedRotation)
         {
             if (c.driven && dt > 0f) Stop(c.body!);

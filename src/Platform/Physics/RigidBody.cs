@@ -13,11 +13,10 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
-    // Scene-set.
-    private float mass = 1f;
-    private bool useGravity = true;
-    private bool isKinematic;
-    private bool freezeRotation;
+    [SceneField] private float mass = 1f;
+    [SceneField] private bool useGravity = true;
+    [SceneField] private bool isKinematic;
+    [SceneField] private bool freezeRotation;
 
     internal PhysicsWorld? world;
     internal JBody? body;

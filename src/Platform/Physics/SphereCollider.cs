@@ -6,8 +6,8 @@ namespace Platform.Physics;
 /// <summary>A sphere collider; its radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 center;
-    private float radius = 0.5f;
+    [SceneField] private Vector3 center;
+    [SceneField] private float radius = 0.5f;
 
     public Vector3 Center { get => center; set { center = value; SizeChanged(); } }
     public float Radius { get => radius; set { radius = value; SizeChanged(); } }
