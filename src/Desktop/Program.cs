@@ -1,6 +1,16 @@
+using Desktop.Host;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => HostCommandLine.Run(args, Run);
+
+    static int Run(HostOptions options)
+    {
+        Action<string> note = options.Log ? Console.WriteLine : Console.Error.WriteLine;
+        if (options.CheckContent) return ContentCheck.Run(SceneCatalog.ContentFolder, Console.Out);
+        if (options.Headless) return HeadlessRun.Run(options, note);
+        return DesktopHost.Run(options, note);
+    }
 }

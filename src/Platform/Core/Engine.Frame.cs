@@ -66,12 +66,12 @@ public sealed partial class Engine
         if (focusPending)
         {
             focusPending = false;
-            Dispatch(focusList, Callbacks.FocusChanged);
+            Dispatch<FocusCall>(focusList, Callbacks.FocusChanged);
         }
         if (pausePending)
         {
             pausePending = false;
-            Dispatch(pauseList, Callbacks.PauseChanged);
+            Dispatch<PauseCall>(pauseList, Callbacks.PauseChanged);
         }
     }
 
@@ -134,7 +134,7 @@ public sealed partial class Engine
             Time.EnterPhysics();
             try
             {
-                Dispatch(physicsList, Callbacks.PhysicsStep);
+                Dispatch<PhysicsCall>(physicsList, Callbacks.PhysicsStep);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsTick(Clock.PhysicsTick);
             }
             finally
@@ -148,7 +148,7 @@ public sealed partial class Engine
     private void RunFrameSteps()
     {
         Stage = FrameStage.Frame;
-        Dispatch(frameList, Callbacks.Frame);
+        Dispatch<FrameCall>(frameList, Callbacks.Frame);
     }
 
     private void RunRoutines()
@@ -161,13 +161,13 @@ public sealed partial class Engine
     private void RunLateFrameSteps()
     {
         Stage = FrameStage.LateFrame;
-        Dispatch(lateList, Callbacks.LateFrame);
+        Dispatch<LateCall>(lateList, Callbacks.LateFrame);
     }
 
     private void RunGuiAndDraw()
     {
         Stage = FrameStage.Gui;
-        Dispatch(guiList, Callbacks.Gui);
+        Dispatch<GuiCall>(guiList, Callbacks.Gui);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterGui();
         Stage = FrameStage.Draw;
         Options.Renderer?.Draw(this);
@@ -182,19 +182,36 @@ public sealed partial class Engine
         Prefs.PersistIfChanged();
     }
 
-    private void Dispatch(CallbackList list, Callbacks which)
+    // One specialised loop per callback: the struct's static call is inlined, so a frame step costs a
+    // liveness check and a virtual call. A fault leaves the loop, is logged, and the loop resumes after it.
+    private interface IInvoke { static abstract void Call(Component c, Engine e); }
+    private struct FrameCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFrame(); }
+    private struct LateCall : IInvoke { public static void Call(Component c, Engine e) => c.OnLateFrame(); }
+    private struct PhysicsCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPhysicsStep(); }
+    private struct GuiCall : IInvoke { public static void Call(Component c, Engine e) => c.OnGui(); }
+    private struct FocusCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFocusChanged(e.HasFocus); }
+    private struct PauseCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPauseChanged(e.IsPaused); }
+
+    private void Dispatch<T>(CallbackList list, Callbacks which) where T : struct, IInvoke
     {
         var items = list.Items;
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        if (Options.RethrowExceptions)
         {
-            var c = items[i];
-            if (!c.live) continue;
-            if (Options.RethrowExceptions) Call(c, which);
-            else
+            for (; i < n; i++) { var c = items[i]; if (c.live) T.Call(c, this); }
+            return;
+        }
+        while (i < n)
+        {
+            try
             {
-                try { Call(c, which); }
-                catch (Exception ex) { Fault(c, which, ex); }
+                for (; i < n; i++) { var c = items[i]; if (c.live) T.Call(c, this); }
+            }
+            catch (Exception ex)
+            {
+                Fault(items[i], which, ex);
+                i++;
             }
         }
     }

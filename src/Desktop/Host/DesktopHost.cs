@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop.Bench;
+using Desktop.Rendering;
+using Desktop.Text;
+using Desktop.Window;
+using Platform;
+using Platform.Persistence;
+using Raylib_cs;
+
+namespace Desktop.Host;
+
+/// <summary>
+/// The windowed game: opens the window, sound and devices, feeds the engine one frame per window frame
+/// and draws what the engine's presentation holds. It is the engine's host services (links, quitting)
+/// and its frame renderer. Faults are shown on screen and logged; they never close the window.
+/// </summary>
+internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisposable
+{
+    readonly HostOptions options;
+    readonly Action<string> note;
+    readonly GameWindow window;
+    readonly AudioDevice audio;
+    readonly FontSet fonts;
+    readonly TextCache text;
+    readonly SceneRenderer renderer;
+    readonly FaultOverlay faults = new();
+    readonly DeviceInput devices;
+    readonly InputScript? script;
+    readonly RenderList benchList = new();
+    readonly Stopwatch sinceStart;
+    Engine engine = null!;
+    bool quitRequested, screenshotInPlay, drewThisFrame, firstFrameDrawn;
+    long frame;
+
+    /// <summary>Where the frame-time figures go for the bench run.</summary>
+    readonly List<double> frameTimes = new();
+
+    public Engine Engine => engine;
+    public FaultOverlay Faults => faults;
+    public long FramesRun => frame;
+
+    DesktopHost(HostOptions options, GameWindow window, Action<string> note, Stopwatch sinceStart)
+    {
+        this.options = options;
+        this.window = window;
+        this.note = note;
+        this.sinceStart = sinceStart;
+        fonts = FontSet.Load(note);
+        text = new TextCache(fonts);
+        renderer = new SceneRenderer(note);
+        if (renderer.Fault is not null) faults.Show(renderer.Fault);
+        audio = AudioDevice.Open(options.Mute, options.Log, note);
+        devices = new DeviceInput(ToReference);
+        if (options.InputScript is not null) script = InputScript.Load(options.InputScript);
+        CreateParts();
+    }
+
+    /// <summary>Runs the game in a window; returns the process exit code.</summary>
+    public static int Run(HostOptions options, Action<string> note, Func<SceneList>? scenes = null, Action<DesktopHost>? afterEachFrame = null)
+    {
+        var sinceStart = Stopwatch.StartNew();
+        using var window = GameWindow.TryOpen(new WindowSettings { Title = HostOptions.Title, VSync = options.VSync && !options.FixedStep, FrameCap = options.FixedStep ? 0 : options.FrameCap }, options.Log, out var reason);
+        if (window is null)
+        {
+            note($"host: {reason}; try --headless");
+            return 3;
+        }
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(options, window, note, sinceStart);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            note($"host: {e.Message}");
+            return 2;
+        }
+        using (host)
+        {
+            host.Start(scenes?.Invoke() ?? SceneCatalog.Create(note));
+            return host.Loop(afterEachFrame);
+        }
+    }
+
+    void Start(SceneList scenes)
+    {
+        var prefs = options.PrefsPath is null && options.BenchBoxes is not null
+            ? new PreferenceStore()
+            : new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note);
+        engine = new Engine(new EngineOptions
+        {
+            Input = script is not null ? script : devices,
+            Prefs = prefs,
+            Host = this,
+            Scenes = scenes,
+            Renderer = this,
+        });
+        if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        engine.Scenes.LoadRefused += list => faults.Show($"The scene was not loaded (still in '{engine.Scenes.ActiveName}'):", list);
+        engine.Scenes.Loaded += _ => faults.Clear();
+        AttachParts();
+        if (options.BenchBoxes is not null) return;
+        string? start = options.Scene ?? (scenes.Count > 0 ? scenes.NameAt(0) : null);
+        if (start is null) faults.Show("There are no scenes to load.");
+        else if (!engine.LoadScene(start) && faults.Lines.Count == 0)
+            faults.Show($"Scene '{start}' is not in the scene list.");
+    }
+
+    int Loop(Action<DesktopHost>? afterEachFrame)
+    {
+        var frameClock = new Stopwatch();
+        int? screenshotAt = options.Screenshot is null ? null : options.AtFrame ?? options.Frames ?? 60;
+        int? lastFrame = options.Frames ?? (screenshotAt is int s && options.Screenshot is not null ? s : null);
+        while (!quitRequested && !window.CloseRequested)
+        {
+            frameClock.Restart();
+            frame++;
+            window.HandleShortcuts();
+            devices.Focused = Raylib.IsWindowFocused();
+            engine.SetFocus(devices.Focused);
+            if (Raylib.IsKeyPressed(KeyboardKey.F5)) ReloadScene();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotInPlay = true;
+            if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
+
+            float dt = options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            drewThisFrame = false;
+            try
+            {
+                engine.Step(dt);
+            }
+            catch (Exception e)
+            {
+                note($"host: the frame failed: {e.GetType().Name}: {e.Message}");
+                faults.Show("Something went wrong in this frame; the game carries on.", [$"{e.GetType().Name}: {e.Message}"]);
+            }
+            // A frame that failed before drawing still shows the fault and keeps the window responsive.
+            if (!drewThisFrame) Draw(engine);
+
+            afterEachFrame?.Invoke(this);
+            if (frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
+            if (script?.QuitRequested == true) break;
+            if (lastFrame is int last && frame >= last) break;
+        }
+        engine.Prefs.PersistIfChanged();
+        if (options.BenchBoxes is int boxes) ReportBench(boxes);
+        return 0;
+    }
+
+    string? pendingScreenshot;
+
+    void ReloadScene()
+    {
+        if (engine.Scenes.ActiveIndex < 0) { faults.Show("This scene was not loaded from the scene list; there is nothing to reload."); return; }
+        note($"host: reloading scene '{engine.Scenes.ActiveName}'");
+        engine.Scenes.Reload();
+    }
+
+    /// <summary>Stage 7's drawing: the world by camera, the canvases and labels, the fault box, screenshots.</summary>
+    public void Draw(Engine e)
+    {
+        drewThisFrame = true;
+        Raylib.BeginDrawing();
+        renderer.BeginFrame();
+        try
+        {
+            if (options.BenchBoxes is int boxes)
+            {
+                StressScene.Fill(benchList, boxes, (float)e.Time.UnscaledElapsed);
+                renderer.Draw(benchList, window.Width, window.Height);
+            }
+            else
+            {
+                DrawPresentation(e);
+            }
+        }
+        catch (Exception ex)
+        {
+            note($"host: drawing failed: {ex.GetType().Name}: {ex.Message}");
+            faults.Show("Drawing this frame failed; the game carries on.", [$"{ex.GetType().Name}: {ex.Message}"]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.Viewport(0, 0, window.Width, window.Height);
+        }
+        faults.Draw(text, window.Width, window.Height);
+
+        if (script?.PendingScreenshot is string scripted) { script.PendingScreenshot = null; Screenshot.Save(scripted, note); }
+        if (pendingScreenshot is string requested) { pendingScreenshot = null; Screenshot.Save(requested, note); }
+        if (screenshotInPlay)
+        {
+            screenshotInPlay = false;
+            Screenshot.Save(Screenshot.NextName(Path.Combine(options.DataFolder, "screenshots")), note);
+        }
+        Raylib.EndDrawing();
+        text.EndFrame();
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            note($"host: first frame drawn {sinceStart.Elapsed.TotalMilliseconds:0} ms after the window was asked for ({(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after process start)");
+        }
+    }
+
+    void ReportBench(int boxes)
+    {
+        var steady = frameTimes.Skip(Math.Min(10, frameTimes.Count / 2)).Order().ToArray();
+        double At(double p) => steady.Length == 0 ? 0 : steady[(int)Math.Min(steady.Length - 1, p * steady.Length)];
+        note($"bench: renderer {renderer.Description}");
+        note($"bench: {boxes} boxes, {benchList.LightCount} lights, {renderer.DrawCalls} world draw calls ({renderer.Instances} instances drawn, {renderer.Culled} culled) per frame");
+        note($"bench: frame time median {At(0.5):0.00} ms, p95 {At(0.95):0.00} ms over {steady.Length} frames at {window.Width}x{window.Height}");
+    }
+
+    /// <summary>Window pixels to the canvases' reference pixels.</summary>
+    Vector2 ToReference(Vector2 windowPixels) => UiSpace.ToReference(windowPixels, window.Width, window.Height);
+
+    // IHostServices ------------------------------------------------------------------------------------
+
+    public void OpenLink(string url) => LinkOpener.Open(url, note);
+
+    public void Quit() => quitRequested = true;
+
+    public void Dispose()
+    {
+        // GPU and sound resources go before the window and the device that own them.
+        DisposeParts();
+        renderer.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using Platform;
+using Platform.Input;
+using Platform.Persistence;
+
+namespace Desktop.Host;
+
+/// <summary>--headless: the engine without a window, sound or devices, stepping fixed 1/60 s frames.</summary>
+internal static class HeadlessRun
+{
+    sealed class Services : IHostServices
+    {
+        public bool QuitRequested;
+        public Action<string> Note = _ => { };
+        public void OpenLink(string url) => Note($"host: headless run; not opening {url}");
+        public void Quit() => QuitRequested = true;
+    }
+
+    public static int Run(HostOptions options, Action<string> note, Func<SceneList>? scenes = null)
+    {
+        IInputSource input;
+        InputScript? script = null;
+        try
+        {
+            input = options.InputScript is not null ? script = InputScript.Load(options.InputScript) : new ScriptedInput();
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            note($"host: {e.Message}");
+            return 2;
+        }
+        var services = new Services { Note = note };
+        var list = scenes?.Invoke() ?? SceneCatalog.Create(note);
+        var engine = new Engine(new EngineOptions
+        {
+            Input = input,
+            Prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note),
+            Host = services,
+            Scenes = list,
+        });
+        if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        string? start = options.Scene ?? (list.Count > 0 ? list.NameAt(0) : null);
+        if (start is null || !engine.LoadScene(start))
+        {
+            note($"host: scene '{start}' could not be loaded");
+            return 1;
+        }
+        int frames = options.Frames ?? 600;
+        int ran = 0;
+        for (; ran < frames && !services.QuitRequested && script?.QuitRequested != true; ran++) engine.Step(1f / 60f);
+        engine.Prefs.PersistIfChanged();
+        note($"host: headless run of {ran} frame(s) in scene '{engine.Scenes.ActiveName}' done");
+        return 0;
+    }
+}

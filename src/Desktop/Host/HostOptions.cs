@@ -1,0 +1,30 @@
+namespace Desktop.Host;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record HostOptions
+{
+    public const string GameFolder = "dread-hollow";
+    public const string Title = "Dread Hollow";
+
+    public string? Scene { get; init; }
+    public string? PrefsPath { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before quitting; null runs until the game quits or the window closes.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int? AtFrame { get; init; }
+    public string? InputScript { get; init; }
+    public bool CheckContent { get; init; }
+    public bool Mute { get; init; }
+    public bool Log { get; init; }
+    public int FrameCap { get; init; } = 144;
+    public bool VSync { get; init; } = true;
+    /// <summary>Opens the renderer's measuring scene with this many boxes instead of the game.</summary>
+    public int? BenchBoxes { get; init; }
+
+    /// <summary>Scripted and screenshot runs step a fixed 1/60 s so they play the same every time.</summary>
+    public bool FixedStep => InputScript is not null || Screenshot is not null || Headless;
+
+    /// <summary>The folder for the store and in-play screenshots: the prefs file's folder.</summary>
+    public string DataFolder => Path.GetDirectoryName(Path.GetFullPath(PrefsPath ?? Platform.Persistence.PreferenceStore.DefaultPath(GameFolder)))!;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Desktop.Rendering;
+
+/// <summary>The primitive shapes the renderer keeps one GPU mesh of each.</summary>
+internal enum MeshShape { Cube, Sphere, Plane, Cylinder, Capsule, Quad }
+
+internal enum LightShape { Directional, Point, Spot }
+
+/// <summary>One light as the shader sees it, in engine space; colours are sRGB and multiplied by intensity there.</summary>
+internal struct LightDraw
+{
+    public LightShape Shape;
+    public Vector3 Position;
+    public Vector3 Direction;
+    public Vector3 Color;
+    public float Intensity;
+    public float Range;
+    public float SpotAngle;
+}
+
+/// <summary>How the darkness closes in: exponential-squared fog plus a vignette.</summary>
+internal struct Atmosphere
+{
+    public Vector3 Ambient;
+    public Vector3 FogColor;
+    public float FogDensity;
+    public float Vignette;
+
+    public static Atmosphere Horror => new()
+    {
+        Ambient = new Vector3(0.06f, 0.06f, 0.08f),
+        FogColor = new Vector3(0.02f, 0.02f, 0.03f),
+        FogDensity = 0.045f,
+        Vignette = 0.45f,
+    };
+}
+
+/// <summary>The view a camera draws from, in engine space.</summary>
+internal struct CameraDraw
+{
+    public Vector3 Position;
+    public Quaternion Rotation;
+    public float FieldOfView;
+    public float Near;
+    public float Far;
+    public bool Orthographic;
+    public float OrthographicSize;
+    public Vector4 ClearColor;
+    public bool ClearDepthOnly;
+    /// <summary>Normalised viewport (x, y from the top left, width, height).</summary>
+    public Vector4 Viewport;
+}
+
+/// <summary>
+/// What one camera draws this frame: its view, its lights, its atmosphere and the mesh instances.
+/// The host fills it from the scene's presentation data; scratch arrays are kept between frames.
+/// </summary>
+internal sealed class RenderList
+{
+    public const int MaxLights = 8;
+
+    public CameraDraw Camera;
+    public Atmosphere Atmosphere = Atmosphere.Horror;
+    public readonly LightDraw[] Lights = new LightDraw[MaxLights];
+    public int LightCount;
+    readonly List<MeshDraw> draws = new(256);
+
+    public int Count => draws.Count;
+    public MeshDraw this[int index] => draws[index];
+
+    public void Clear()
+    {
+        draws.Clear();
+        LightCount = 0;
+    }
+
+    /// <summary>Adds a light; past eight the weakest contributions are the ones left out (the caller orders by importance).</summary>
+    public bool AddLight(in LightDraw light)
+    {
+        if (LightCount >= MaxLights) return false;
+        Lights[LightCount++] = light;
+        return true;
+    }
+
+    public void Add(MeshShape shape, in Matrix4x4 world, Vector4 color, Vector3 emission) =>
+        draws.Add(new MeshDraw { Shape = shape, World = world, Color = color, Emission = emission });
+}
+
+internal struct MeshDraw
+{
+    public MeshShape Shape;
+    public Matrix4x4 World;
+    /// <summary>sRGB colour with alpha; below 1 the instance is drawn in the blended pass.</summary>
+    public Vector4 Color;
+    public Vector3 Emission;
+}

@@ -1,0 +1,133 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 for the world pass. Geometry is instanced: the model matrix, colour and emission come
+/// per instance (locations 10-15), so one draw call covers every instance of a shape. The emission's
+/// fourth component carries the instance's light mask: bit i set when light i can reach it. Lighting is in
+/// linear space: colours arrive linear from the CPU and the result is encoded back to sRGB.
+/// </summary>
+internal static class ShaderSource
+{
+    public const int InstanceModelLocation = 10;
+    public const int InstanceColorLocation = 14;
+    public const int InstanceEmissionLocation = 15;
+
+    public const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceEmission;
+
+        uniform mat4 viewProjection;
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 surfaceColor;
+        out vec3 surfaceEmission;
+        flat out int lightMask;
+
+        void main()
+        {
+            lightMask = int(instanceEmission.w + 0.5);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // Normals under non-uniform scale: M * (n / s^2) equals the inverse transpose for rotation * scale.
+            mat3 m = mat3(instanceModel);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            worldNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
+            worldPosition = world.xyz;
+            surfaceColor = instanceColor;
+            surfaceEmission = instanceEmission.rgb;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        #define MAX_LIGHTS 8
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 surfaceColor;
+        in vec3 surfaceEmission;
+        flat in int lightMask;
+
+        uniform vec3 viewPosition;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec4 screen;              // width, height, vignette strength, unused
+        uniform int lightCount;
+        uniform vec4 lightPositionType[MAX_LIGHTS];   // xyz position, w: 0 directional, 1 point, 2 spot
+        uniform vec4 lightDirectionRange[MAX_LIGHTS]; // xyz direction the light travels, w range
+        uniform vec4 lightColor[MAX_LIGHTS];          // linear rgb times intensity
+        uniform vec4 lightCone[MAX_LIGHTS];           // x cos(outer half angle), y cos(inner half angle)
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 albedo = surfaceColor.rgb;
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toEye = viewPosition - worldPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 1e-5);
+
+            vec3 lit = ambient * albedo;
+            for (int i = 0; i < lightCount; i++)
+            {
+                // The CPU marks which lights can reach this instance at all; the rest cost nothing.
+                if ((lightMask & (1 << i)) == 0) continue;
+                vec3 l;
+                float attenuation = 1.0;
+                if (lightPositionType[i].w < 0.5)
+                {
+                    l = -lightDirectionRange[i].xyz;
+                }
+                else
+                {
+                    vec3 d = lightPositionType[i].xyz - worldPosition;
+                    float len = length(d);
+                    l = d / max(len, 1e-5);
+                    float range = max(lightDirectionRange[i].w, 1e-3);
+                    float falloff = clamp(1.0 - (len * len) / (range * range), 0.0, 1.0);
+                    attenuation = falloff * falloff;
+                    if (lightPositionType[i].w > 1.5)
+                        attenuation *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirectionRange[i].xyz));
+                }
+                float ndl = max(dot(n, l), 0.0);
+                if (ndl <= 0.0 || attenuation <= 0.0) continue;
+                vec3 h = normalize(l + v);
+                float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.2;
+                lit += lightColor[i].rgb * attenuation * ndl * (albedo + vec3(specular));
+            }
+            lit += surfaceEmission;
+
+            float fd = fogDensity * distance;
+            float fog = 1.0 - exp(-fd * fd);
+            lit = mix(lit, fogColor, fog);
+
+            vec2 uv = gl_FragCoord.xy / screen.xy - 0.5;
+            lit *= 1.0 - screen.z * dot(uv, uv) * 1.6;
+
+            finalColor = vec4(pow(clamp(lit, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
+        }
+        """;
+
+    /// <summary>Used when the lit shader does not compile on this driver: flat colours, still instanced.</summary>
+    public const string FlatFragment = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 surfaceColor;
+        in vec3 surfaceEmission;
+        out vec4 finalColor;
+        void main()
+        {
+            float shade = 0.55 + 0.45 * abs(normalize(worldNormal).y);
+            finalColor = vec4(pow(clamp(surfaceColor.rgb * shade + surfaceEmission, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
+        }
+        """;
+}

@@ -1,0 +1,71 @@
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+internal sealed record WindowSettings
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Dread Hollow";
+    public bool VSync { get; init; } = true;
+    /// <summary>Frames per second the loop is held to; 0 leaves it to vsync alone.</summary>
+    public int FrameCap { get; init; } = 144;
+    public bool Hidden { get; init; }
+}
+
+/// <summary>
+/// The game's window: resizable, borderless fullscreen on F11 or Alt+Enter (raylib's exclusive
+/// fullscreen is unreliable on Linux), and Escape left to the game's pause menu rather than closing.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    bool open;
+
+    GameWindow() => open = true;
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window, or says why it cannot (no display, no GL context).</summary>
+    public static GameWindow? TryOpen(WindowSettings settings, bool verboseLog, out string? reason)
+    {
+        reason = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "no display (DISPLAY is not set)";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(verboseLog ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            reason = "the window could not be opened (no usable display or OpenGL 3.3 context)";
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(settings.FrameCap);
+        return new GameWindow();
+    }
+
+    /// <summary>Window-level keys the game never sees as its own: the fullscreen toggle.</summary>
+    public void HandleShortcuts()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+}

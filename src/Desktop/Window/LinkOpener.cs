@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// Opens web links in the system's browser through xdg-open, started directly with the link as its one
+/// argument (no shell sees it). Only absolute http and https links are opened.
+/// </summary>
+internal static class LinkOpener
+{
+    public static bool IsOpenable(string? link, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(link) || link.Length > 2048) return false;
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    public static bool Open(string? link, Action<string> log)
+    {
+        if (!IsOpenable(link, out var uri))
+        {
+            log($"links: refused to open \"{link}\" (only http and https links are opened)");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, CreateNoWindow = true };
+            start.ArgumentList.Add(uri!.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"links: could not start xdg-open for {uri}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Platform.Framework;
+using Platform.Testing;
+
+namespace Platform.Tests.Framework;
+
+public class EnemyTests
+{
+    private static Enemy Zombie(Simulation sim, string kind = "Zombie", Vector3 at = default)
+    {
+        var o = sim.Create(kind, at);
+        return o.AddComponent(new Enemy { kind = kind });
+    }
+
+    [Theory]
+    [InlineData("Zombie", "Flesh")]
+    [InlineData("BossZombie", "BossZombie")]
+    public void Kill_InvokesTheDeathEventOnce_AndTheEnemyLeavesTheTagCountSoonAfter(string kind, string tag)
+    {
+        var sim = new Simulation();
+        var mission = sim.Add<KillCounter>("Mission");
+        var enemy = Zombie(sim, kind, new Vector3(0, 0, 50));
+        enemy.onDeath.AddListener(mission, nameof(KillCounter.CountingKills));
+        sim.Step();
+        Assert.Equal(1, sim.Engine.Tags.Count(tag));
+
+        enemy.ApplyDamage(enemy.maximumHitPoints + 5f, Vector3.UnitZ, default, null, fromPlayer: true, explosion: false);
+        enemy.ApplyDamage(50f, Vector3.UnitZ, default, null, true, false);
+        Assert.Equal(1, mission.Kills);
+        Assert.Equal(EnemyState.Dead, enemy.State);
+
+        sim.StepUntil(() => sim.Engine.Tags.Count(tag) == 0, maxSeconds: 2f);
+        Assert.Equal(1, mission.Kills);
+        sim.StepSeconds(enemy.corpseSeconds);
+        Assert.True(enemy.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void LocationDamage_OnABodyPart_ReachesTheOwner_ScaledByThePart()
+    {
+        var sim = new Simulation();
+        var enemy = Zombie(sim, at: new Vector3(0, 0, 50));
+        var head = sim.Create("Head", enemy.SceneObject);
+        head.Layer = LocationDamage.BodyPartLayer;
+        var part = head.AddComponent(new LocationDamage { damageMultiplier = 2f });
+        var attacker = sim.Create("Trap");
+        part.ApplyDamage(10f, Vector3.UnitX, new Vector3(1, 2, 3), attacker, fromPlayer: false, explosion: true);
+        Assert.Equal(enemy.maximumHitPoints - 20f, enemy.hitPoints);
+        Assert.Same(attacker, enemy.LastHit.Attacker);
+        Assert.True(enemy.LastHit.Explosion);
+        Assert.Equal(new Vector3(1, 2, 3), enemy.LastHit.AttackerPosition);
+    }
+
+    [Fact]
+    public void Enemy_ChasesThePlayerItSees_AndHitsOncePerAttackInterval()
+    {
+        var sim = new Simulation();
+        var player = Rig.Player(sim);
+        var enemy = Zombie(sim, at: new Vector3(0, 0, 5));
+        sim.StepUntil(() => enemy.State == EnemyState.Attack, maxSeconds: 5f);
+        Assert.Equal(player.maximumHitPoints - enemy.attackDamage, player.hitPoints);   // the first blow at once
+        sim.StepSeconds(enemy.attackInterval * 2.5f);
+        Assert.Equal(player.maximumHitPoints - 3 * enemy.attackDamage, player.hitPoints);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void Enemy_WithAZeroOrNegativeAttackInterval_IsRefusedWithAClearMessage(float interval)
+    {
+        var sim = new Simulation();
+        var o = sim.Create("Ghoul");
+        var enemy = o.AddComponent(new Enemy { kind = "Ghoul", customStats = true, attackInterval = interval });
+        Assert.False(enemy.Enabled);
+        Assert.True(sim.Log.Contains($"Enemy 'Ghoul' refused: attack interval must be above 0 seconds (got {interval}) at Ghoul"));
+    }
+}
