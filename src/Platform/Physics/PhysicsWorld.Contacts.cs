@@ -351,19 +351,19 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(Collider self, Collider other, Callbacks flag, Action<Component, Collider> call, string name)
     {
-        var obj = self.owner;
+        var obj = self.attachedTo;
         if (obj is null) return;
         SendTo(obj, flag, call, other, name);
-        var bodyObj = self.attached?.owner;
+        var bodyObj = self.attached?.attachedTo;
         if (bodyObj != null && bodyObj != obj) SendTo(bodyObj, flag, call, other, name);
     }
 
     private void SendCollision(Collider self, Collision info, Callbacks flag, Action<Component, Collision> call, string name)
     {
-        var obj = self.owner;
+        var obj = self.attachedTo;
         if (obj is null) return;
         SendTo(obj, flag, call, info, name);
-        var bodyObj = self.attached?.owner;
+        var bodyObj = self.attached?.attachedTo;
         if (bodyObj != null && bodyObj != obj) SendTo(bodyObj, flag, call, info, name);
     }
 
@@ -373,7 +373,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
-            if (!c.live || !c.classInfo.Has(flag)) continue;
+            if (!c.isLive || !c.classInfo.Has(flag)) continue;
             Engine.GuardContact(c, call, arg, name);
         }
     }

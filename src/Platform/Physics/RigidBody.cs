@@ -35,7 +35,7 @@ public sealed class RigidBody : Component
         {
             if (!Collider.Positive(value))
             {
-                owner?.Engine.Log.Write($"RigidBody on '{owner.Path}' refused mass {value}: it must be positive; keeping {mass}");
+                attachedTo?.Engine.Log.Write($"RigidBody on '{attachedTo.Path}' refused mass {value}: it must be positive; keeping {mass}");
                 return;
             }
             mass = value;
