@@ -1,6 +1,25 @@
 namespace Bench;
 
+/// <summary>Runs every benchmark, or those whose group name is given: `dotnet run -c Release --project bench -- core`.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Action> groups = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["core"] = CoreBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
+        var chosen = args.Length == 0 ? groups.Keys.ToList() : args.ToList();
+        foreach (var g in chosen)
+        {
+            if (!groups.TryGetValue(g, out var run)) { Console.Error.WriteLine($"unknown group '{g}'; groups: {string.Join(", ", groups.Keys)}"); return 2; }
+            Console.WriteLine($"== {g}");
+            run();
+        }
+        int failed = Harness.Report.Count(r => !r.Pass);
+        Console.WriteLine($"bench: {Harness.Report.Count - failed} met, {failed} missed");
+        return 0;
+    }
 }

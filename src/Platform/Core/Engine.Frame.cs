@@ -19,7 +19,7 @@ internal sealed class CallbackList
         for (int r = 0; r < Count; r++)
         {
             var c = Items[r];
-            if (c.live) Items[w++] = c;
+            if (c.isLive) Items[w++] = c;
         }
         Array.Clear(Items, w, Count - w);
         Count = w;
@@ -66,12 +66,12 @@ public sealed partial class Engine
         if (focusPending)
         {
             focusPending = false;
-            Dispatch(focusList, Callbacks.FocusChanged);
+            Dispatch<FocusCall>(focusList, Callbacks.FocusChanged);
         }
         if (pausePending)
         {
             pausePending = false;
-            Dispatch(pauseList, Callbacks.PauseChanged);
+            Dispatch<PauseCall>(pauseList, Callbacks.PauseChanged);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed partial class Engine
             frameList.Compact(); lateList.Compact(); physicsList.Compact();
             guiList.Compact(); focusList.Compact(); pauseList.Compact();
             for (int i = allInLists.Count - 1; i >= 0; i--)
-                if (!allInLists[i].live) { allInLists[i].inFrameLists = false; allInLists.RemoveAt(i); }
+                if (!allInLists[i].isLive) { allInLists[i].inCallbackLists = false; allInLists.RemoveAt(i); }
         }
         // A first-frame step may switch more objects on; they start in this same stage.
         while (pendingFrame.Count > 0)
@@ -93,15 +93,15 @@ public sealed partial class Engine
             for (int i = 0; i < pendingSwap.Count; i++)
             {
                 var c = pendingSwap[i];
-                c.queuedForFrame = false;
-                if (!c.live) continue;
-                if (c.stage == ComponentStage.Created)
+                c.queuedForFirstFrame = false;
+                if (!c.isLive) continue;
+                if (c.lifeStage == ComponentStage.Created)
                 {
-                    c.stage = ComponentStage.Running;
+                    c.lifeStage = ComponentStage.Running;
                     if (c.classInfo.Has(Callbacks.FirstFrame)) Guard(c, Callbacks.FirstFrame);
-                    if (!c.live) continue;
+                    if (!c.isLive) continue;
                 }
-                if (!c.inFrameLists) Join(c);
+                if (!c.inCallbackLists) Join(c);
             }
             pendingSwap.Clear();
         }
@@ -109,7 +109,7 @@ public sealed partial class Engine
 
     private void Join(Component c)
     {
-        c.inFrameLists = true;
+        c.inCallbackLists = true;
         allInLists.Add(c);
         var f = c.classInfo.Overrides;
         if ((f & Callbacks.Frame) != 0) frameList.Add(c);
@@ -134,7 +134,7 @@ public sealed partial class Engine
             Time.EnterPhysics();
             try
             {
-                Dispatch(physicsList, Callbacks.PhysicsStep);
+                Dispatch<PhysicsCall>(physicsList, Callbacks.PhysicsStep);
                 for (int i = 0; i < systems.Count; i++) systems[i].PhysicsTick(Clock.PhysicsTick);
             }
             finally
@@ -148,7 +148,7 @@ public sealed partial class Engine
     private void RunFrameSteps()
     {
         Stage = FrameStage.Frame;
-        Dispatch(frameList, Callbacks.Frame);
+        Dispatch<FrameCall>(frameList, Callbacks.Frame);
     }
 
     private void RunRoutines()
@@ -161,13 +161,13 @@ public sealed partial class Engine
     private void RunLateFrameSteps()
     {
         Stage = FrameStage.LateFrame;
-        Dispatch(lateList, Callbacks.LateFrame);
+        Dispatch<LateCall>(lateList, Callbacks.LateFrame);
     }
 
     private void RunGuiAndDraw()
     {
         Stage = FrameStage.Gui;
-        Dispatch(guiList, Callbacks.Gui);
+        Dispatch<GuiCall>(guiList, Callbacks.Gui);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterGui();
         Stage = FrameStage.Draw;
         Options.Renderer?.Draw(this);
@@ -182,19 +182,36 @@ public sealed partial class Engine
         Prefs.PersistIfChanged();
     }
 
-    private void Dispatch(CallbackList list, Callbacks which)
+    // One specialised loop per callback: the struct's static call is inlined, so a frame step costs a
+    // liveness check and a virtual call. A fault leaves the loop, is logged, and the loop resumes after it.
+    private interface IInvoke { static abstract void Call(Component c, Engine e); }
+    private struct FrameCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFrame(); }
+    private struct LateCall : IInvoke { public static void Call(Component c, Engine e) => c.OnLateFrame(); }
+    private struct PhysicsCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPhysicsStep(); }
+    private struct GuiCall : IInvoke { public static void Call(Component c, Engine e) => c.OnGui(); }
+    private struct FocusCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFocusChanged(e.HasFocus); }
+    private struct PauseCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPauseChanged(e.IsPaused); }
+
+    private void Dispatch<T>(CallbackList list, Callbacks which) where T : struct, IInvoke
     {
         var items = list.Items;
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        if (Options.RethrowExceptions)
         {
-            var c = items[i];
-            if (!c.live) continue;
-            if (Options.RethrowExceptions) Call(c, which);
-            else
+            for (; i < n; i++) { var c = items[i]; if (c.isLive) T.Call(c, this); }
+            return;
+        }
+        while (i < n)
+        {
+            try
             {
-                try { Call(c, which); }
-                catch (Exception ex) { Fault(c, which, ex); }
+                for (; i < n; i++) { var c = items[i]; if (c.isLive) T.Call(c, this); }
+            }
+            catch (Exception ex)
+            {
+                Fault(items[i], which, ex);
+                i++;
             }
         }
     }
@@ -237,7 +254,7 @@ public sealed partial class Engine
 
     private void Fault(Component c, string where, Exception ex)
     {
-        string path = c.owner?.Path ?? "(detached)";
+        string path = c.attachedTo?.Path ?? "(detached)";
         Log.Write($"Exception in {c.GetType().Name}.{where} at {path}: {ex.GetType().Name}: {ex.Message}; the component is switched off");
         c.Enabled = false;
     }
@@ -249,7 +266,7 @@ public sealed partial class Engine
         try { DoInvoke(c, call, arg); }
         catch (Exception ex)
         {
-            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.owner?.Path}: {ex.GetType().Name}: {ex.Message}");
+            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.attachedTo?.Path}: {ex.GetType().Name}: {ex.Message}");
         }
     }
 
