@@ -40,6 +40,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     public Engine Engine => engine;
     public FaultOverlay Faults => faults;
     public long FramesRun => frame;
+    /// <summary>Managed bytes the drawing stage allocated so far; a steady frame adds none.</summary>
+    public long DrawAllocatedBytes { get; private set; }
 
     DesktopHost(HostOptions options, GameWindow window, Action<string> note, Stopwatch sinceStart)
     {
@@ -144,7 +146,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (!drewThisFrame) Draw(engine);
 
             afterEachFrame?.Invoke(this);
-            if (frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
+            if (options.BenchBoxes is not null && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
@@ -165,6 +167,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     /// <summary>Stage 7's drawing: the world by camera, the canvases and labels, the fault box, screenshots.</summary>
     public void Draw(Engine e)
     {
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         drewThisFrame = true;
         Raylib.BeginDrawing();
         renderer.BeginFrame();
@@ -199,6 +202,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         Raylib.EndDrawing();
         text.EndFrame();
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;
