@@ -70,8 +70,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         var settings = new WindowSettings
         {
             Title = HostOptions.Title,
-            Width = build.WindowWidth,
-            Height = build.WindowHeight,
+            Width = options.WindowSize?.Width ?? build.WindowWidth,
+            Height = options.WindowSize?.Height ?? build.WindowHeight,
             VSync = options.VSync && !options.FixedStep,
             FrameCap = options.FixedStep ? 0 : options.FrameCap,
         };
