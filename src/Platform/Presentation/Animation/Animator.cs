@@ -105,7 +105,7 @@ public sealed class Animator : Component, ISetMember
     {
         missingReported ??= new HashSet<string>(StringComparer.Ordinal);
         if (missingReported.Add(what))
-            Log.Write($"Animator at {(owner is null ? "(detached)" : SceneObject.Path)}: {what}");
+            Log.Write($"Animator at {SceneObject.Path}: {what}");
     }
 
     // States --------------------------------------------------------------------------------------------

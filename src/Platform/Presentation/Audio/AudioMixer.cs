@@ -112,7 +112,7 @@ public sealed class AudioMixer : EngineSystem
         else if (s.main == v) s.main = null;
         VoiceEnded?.Invoke(v);
         pool.Push(v);
-        if (s.temporary && !s.IsPlayingAnything && s.owner is { } o && !o.IsDestroyRequested) Engine.Destroy(o);
+        if (s.temporary && !s.IsPlayingAnything && !s.SceneObject.IsDestroyRequested) Engine.Destroy(s.SceneObject);
     }
 
     protected internal override void AfterInput()
