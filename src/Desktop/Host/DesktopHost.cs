@@ -22,7 +22,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly Action<string> note;
     readonly GameWindow window;
     readonly AudioDevice audio;
-    readonly FontSet fonts;
+    readonly FontLibrary fonts;
     readonly TextCache text;
     readonly SceneRenderer renderer;
     readonly FaultOverlay faults = new();
@@ -52,8 +52,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         this.window = window;
         this.note = note;
         this.sinceStart = sinceStart;
-        fonts = FontSet.Load(note);
-        text = new TextCache(fonts);
+        fonts = new FontLibrary(note);
+        text = new TextCache(fonts.Default);
         renderer = new SceneRenderer(note);
         audio = AudioDevice.Open(options.Mute, options.Log, note);
         devices = new DeviceInput(ToReference);
@@ -139,6 +139,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             frameClock.Restart();
             frame++;
             window.HandleShortcuts();
+            // The canvases stretch over the window; the pointer's reference position is worked out the same way.
+            engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
