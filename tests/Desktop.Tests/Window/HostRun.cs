@@ -9,7 +9,7 @@ namespace Desktop.Tests.Window;
 /// Runs the real host in this process on scenes built in code, with a scripted route, and keeps what the
 /// test needs to look at: the log, the faults on screen and the screenshot's pixels.
 /// </summary>
-internal sealed class HostRun : IDisposable
+public sealed class HostRun : IDisposable
 {
     public List<string> Log { get; } = new();
     public List<string> Notes { get; } = new();
@@ -28,7 +28,7 @@ internal sealed class HostRun : IDisposable
     }
 
     /// <summary>One window session; window tests share the process's single raylib window, one at a time.</summary>
-    public static HostRun Start(Action<Engine, Scene>? build, string[] script, int screenshotAt, string? startScene = "test",
+    internal static HostRun Start(Action<Engine, Scene>? build, string[] script, int screenshotAt, string? startScene = "test",
         Func<SceneList>? scenes = null, string? contentFolder = null, Action<DesktopHost>? onFrame = null, int? benchBoxes = null)
     {
         var run = new HostRun(Directory.CreateTempSubdirectory("host-run-").FullName);

@@ -19,7 +19,10 @@ public class SteadyFrameTests
     }
 
     [WindowFact]
-    public void SteadyFrames_OfTheWorld_DrawWithoutAllocating() => Assert.Equal(0, DrawBytes(null, benchBoxes: 300));
+    public void SteadyFrames_OfTheDemoScene_DrawWithoutAllocating() => Assert.Equal(0, DrawBytes(Desktop.Host.DemoScenes.Build, null));
+
+    [WindowFact]
+    public void SteadyFrames_OfTheMeasuringYard_DrawWithoutAllocating() => Assert.Equal(0, DrawBytes(null, benchBoxes: 300));
 
     [WindowFact]
     public void SteadyFrames_OfTextAndCards_DrawWithoutAllocating() =>
