@@ -79,16 +79,36 @@ public sealed class OverlayStack : EngineSystem
         return null;
     }
 
+    private bool savedLocked, savedVisible;
+
     internal void Push(Overlay overlay)
     {
         if (open.Contains(overlay)) return;
+        if (open.Count == 0)
+        {
+            // The player needs the pointer to close a card; the view gets its cursor back afterwards.
+            var input = Engine.Input;
+            savedLocked = input.CursorLocked;
+            savedVisible = input.CursorVisible;
+            input.CursorLocked = false;
+            input.CursorVisible = true;
+        }
         open.Add(overlay);
         overlay.MarkOpen(true);
     }
 
     internal void Remove(Overlay overlay)
     {
-        if (open.Remove(overlay)) overlay.MarkOpen(false);
+        if (!open.Remove(overlay)) return;
+        overlay.MarkOpen(false);
+        if (open.Count > 0) return;
+        var input = Engine.Input;
+        // Only give the cursor back if nothing else freed it while the card was up (a menu, a pause panel).
+        if (!input.CursorLocked && input.CursorVisible)
+        {
+            input.CursorLocked = savedLocked;
+            input.CursorVisible = savedVisible;
+        }
     }
 
     protected internal override void AfterInput()

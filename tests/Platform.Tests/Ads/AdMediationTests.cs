@@ -41,6 +41,20 @@ public class AdMediationTests
     }
 
     [Fact]
+    public void Card_FreesTheCursorWhileUp_AndGivesTheViewItBackAfter()
+    {
+        var (sim, ads) = Started();
+        sim.Engine.Input.CursorLocked = true;
+        sim.Engine.Input.CursorVisible = false;
+        ads.ShowInterstitial();
+        Assert.False(sim.Engine.Input.CursorLocked);
+        Assert.True(sim.Engine.Input.CursorVisible);
+        sim.Engine.GetSystem<OverlayStack>().Find<InterstitialCard>()!.Close();
+        Assert.True(sim.Engine.Input.CursorLocked);
+        Assert.False(sim.Engine.Input.CursorVisible);
+    }
+
+    [Fact]
     public void Interstitial_BeforeInitialise_IsSkippedAndLogged()
     {
         var sim = new Simulation();
