@@ -82,6 +82,7 @@ public sealed partial class Weapon
         if (IsReloading || ammo >= magazineSize || reserveAmmo <= 0) return;
         IsReloading = true;
         reloadLeft = reloadTime;
+        Play(reloadSound);
         if (reloadLeft <= 0f) FinishReload();
     }
 
