@@ -59,16 +59,17 @@ public class MoverTests
         var sim = new Simulation();
         var k = sim.Create("Knight", new Vector3(0, 1, 0)).AddComponent(new Knight { moveDistance = 2f });
         sim.Step();
-        sim.Press(Key.RightArrow); sim.Step();
-        sim.Press(Key.RightArrow); sim.Step(); // lane 3 already: ignored
+        void Tap(Key key) { sim.Press(key); sim.Step(2); }
+        Tap(Key.RightArrow);
+        Tap(Key.RightArrow); // lane 3 already: ignored
         Assert.Equal(3, k.CurrentLane);
         Assert.Equal(2f, k.Transform.Position.Z);
-        sim.Press(Key.LeftArrow); sim.Step();
-        sim.Press(Key.LeftArrow); sim.Step();
-        sim.Press(Key.LeftArrow); sim.Step(); // lane 1: ignored
+        Tap(Key.LeftArrow);
+        Tap(Key.LeftArrow);
+        Tap(Key.LeftArrow); // lane 1: ignored
         Assert.Equal(1, k.CurrentLane);
         Assert.Equal(-2f, k.Transform.Position.Z);
-        for (int i = 0; i < 5; i++) { sim.Press(Key.UpArrow); sim.Step(); }
+        for (int i = 0; i < 5; i++) Tap(Key.UpArrow);
         Assert.Equal(6, k.CurrentColumn);
         Assert.Equal(-10f, k.Transform.Position.X);
         Assert.Equal(1f, k.Transform.Position.Y);
