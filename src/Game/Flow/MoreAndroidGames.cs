@@ -1,0 +1,9 @@
+using Platform;
+
+namespace Game.Flow;
+
+/// <summary>Opens the maker's page on the second store.</summary>
+public sealed class MoreAndroidGames : Component
+{
+    public void OpenLink() => StoreLink.Open(this, BuildSettings.SecondStorePage);
+}
