@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>The components of one callback, in the order they joined; removal is lazy and kept stable.</summary>
@@ -19,7 +21,7 @@ internal sealed class CallbackList
         for (int r = 0; r < Count; r++)
         {
             var c = Items[r];
-            if (c.live) Items[w++] = c;
+            if (c.isLive) Items[w++] = c;
         }
         Array.Clear(Items, w, Count - w);
         Count = w;
@@ -84,7 +86,7 @@ public sealed partial class Engine
             frameList.Compact(); lateList.Compact(); physicsList.Compact();
             guiList.Compact(); focusList.Compact(); pauseList.Compact();
             for (int i = allInLists.Count - 1; i >= 0; i--)
-                if (!allInLists[i].live) { allInLists[i].inFrameLists = false; allInLists.RemoveAt(i); }
+                if (!allInLists[i].isLive) { allInLists[i].inCallbackLists = false; allInLists.RemoveAt(i); }
         }
         // A first-frame step may switch more objects on; they start in this same stage.
         while (pendingFrame.Count > 0)
@@ -93,15 +95,15 @@ public sealed partial class Engine
             for (int i = 0; i < pendingSwap.Count; i++)
             {
                 var c = pendingSwap[i];
-                c.queuedForFrame = false;
-                if (!c.live) continue;
-                if (c.stage == ComponentStage.Created)
+                c.queuedForFirstFrame = false;
+                if (!c.isLive) continue;
+                if (c.lifeStage == ComponentStage.Created)
                 {
-                    c.stage = ComponentStage.Running;
+                    c.lifeStage = ComponentStage.Running;
                     if (c.classInfo.Has(Callbacks.FirstFrame)) Guard(c, Callbacks.FirstFrame);
-                    if (!c.live) continue;
+                    if (!c.isLive) continue;
                 }
-                if (!c.inFrameLists) Join(c);
+                if (!c.inCallbackLists) Join(c);
             }
             pendingSwap.Clear();
         }
@@ -109,7 +111,7 @@ public sealed partial class Engine
 
     private void Join(Component c)
     {
-        c.inFrameLists = true;
+        c.inCallbackLists = true;
         allInLists.Add(c);
         var f = c.classInfo.Overrides;
         if ((f & Callbacks.Frame) != 0) frameList.Add(c);
@@ -184,35 +186,48 @@ public sealed partial class Engine
 
     // One specialised loop per callback: the struct's static call is inlined, so a frame step costs a
     // liveness check and a virtual call. A fault leaves the loop, is logged, and the loop resumes after it.
-    private interface IInvoke { static abstract void Call(Component c, Engine e); }
-    private struct FrameCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFrame(); }
-    private struct LateCall : IInvoke { public static void Call(Component c, Engine e) => c.OnLateFrame(); }
-    private struct PhysicsCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPhysicsStep(); }
-    private struct GuiCall : IInvoke { public static void Call(Component c, Engine e) => c.OnGui(); }
-    private struct FocusCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFocusChanged(e.HasFocus); }
-    private struct PauseCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPauseChanged(e.IsPaused); }
+    private interface IInvoke { void Call(Component c, Engine e); }
+    private struct FrameCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnFrame(); }
+    private struct LateCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnLateFrame(); }
+    private struct PhysicsCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnPhysicsStep(); }
+    private struct GuiCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnGui(); }
+    private struct FocusCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnFocusChanged(e.HasFocus); }
+    private struct PauseCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnPauseChanged(e.IsPaused); }
+
+    private int dispatchCursor;
 
     private void Dispatch<T>(CallbackList list, Callbacks which) where T : struct, IInvoke
     {
-        var items = list.Items;
-        int n = list.Count;
+        if (Options.RethrowExceptions) { RunFrom<T>(list, 0); return; }
         int i = 0;
-        if (Options.RethrowExceptions)
-        {
-            for (; i < n; i++) { var c = items[i]; if (c.live) T.Call(c, this); }
-            return;
-        }
-        while (i < n)
+        while (i < list.Count)
         {
             try
             {
-                for (; i < n; i++) { var c = items[i]; if (c.live) T.Call(c, this); }
+                RunFrom<T>(list, i);
+                return;
             }
             catch (Exception ex)
             {
-                Fault(items[i], which, ex);
+                i = dispatchCursor;
+                Fault(list.Items[i], which, ex);
                 i++;
             }
+        }
+    }
+
+    // Kept out of the guarded region so the loop index lives in a register; the cursor tells a fault's place.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RunFrom<T>(CallbackList list, int start) where T : struct, IInvoke
+    {
+        var items = list.Items;
+        int n = list.Count;
+        for (int i = start; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.isLive) continue;
+            dispatchCursor = i;
+            default(T).Call(c, this);
         }
     }
 
@@ -254,7 +269,7 @@ public sealed partial class Engine
 
     private void Fault(Component c, string where, Exception ex)
     {
-        string path = c.owner?.Path ?? "(detached)";
+        string path = c.attachedTo?.Path ?? "(detached)";
         Log.Write($"Exception in {c.GetType().Name}.{where} at {path}: {ex.GetType().Name}: {ex.Message}; the component is switched off");
         c.Enabled = false;
     }
@@ -266,7 +281,7 @@ public sealed partial class Engine
         try { DoInvoke(c, call, arg); }
         catch (Exception ex)
         {
-            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.owner?.Path}: {ex.GetType().Name}: {ex.Message}");
+            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.attachedTo?.Path}: {ex.GetType().Name}: {ex.Message}");
         }
     }
 
