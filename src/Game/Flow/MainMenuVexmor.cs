@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Ads;
 using Platform.Presentation;
+using Platform.Scenes;
 
 namespace Game.Flow;
 
@@ -12,13 +13,13 @@ public sealed class MainMenuVexmor : Component
 {
     public Slider? slider;
 
-    private readonly string GooglePlay_ID;
+    // The build's identifier; the constructor cannot see the content, so the creation step reads it first.
+    private string GooglePlay_ID = "";
     private readonly bool testMode = false;
-
-    public MainMenuVexmor() => GooglePlay_ID = BuildSettings.AdNetworkGameId;
 
     protected override void OnCreate()
     {
+        GooglePlay_ID = Engine.GetSystem<ContentSystem>().Settings.AdNetworkGameId;
         Engine.GetSystem<AdMediation>().Initialize();
         Engine.GetSystem<SecondAdNetwork>().Initialize(GooglePlay_ID, testMode);
         Time.TimeScale = 1f;

@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Ads;
+using Platform.Scenes;
 
 namespace Game.Flow;
 
@@ -11,9 +12,10 @@ public sealed class PolicyMenu : Component
     protected override void OnFirstFrame()
     {
         if (Prefs.GetInt(policyKey, 0) == 1) return;
+        var settings = Engine.GetSystem<ContentSystem>().Settings;
         var dialog = TermsOfServiceDialog.Create(Engine);
-        dialog.SetTermsOfServiceLink(BuildSettings.TermsOfServiceLink);
-        dialog.SetPrivacyPolicyLink(BuildSettings.PrivacyPolicyLink);
+        dialog.SetTermsOfServiceLink(settings.TermsLink);
+        dialog.SetPrivacyPolicyLink(settings.PrivacyLink);
         dialog.Show(onMenuClosed);
     }
 

@@ -2,6 +2,7 @@ using Game.Flow;
 using Platform;
 using Platform.Ads;
 using Platform.Presentation;
+using Platform.Scenes;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;
@@ -26,8 +27,9 @@ public class AdsAndConsentTests
         var dialog = Dialog(sim);
         Assert.Equal(shown, dialog != null);
         if (dialog is null) return;
-        Assert.Equal(BuildSettings.TermsOfServiceLink, dialog.TermsOfServiceLink);
-        Assert.Equal(BuildSettings.PrivacyPolicyLink, dialog.PrivacyPolicyLink);
+        var settings = sim.Engine.GetSystem<ContentSystem>().Settings;
+        Assert.Equal(settings.TermsLink, dialog.TermsOfServiceLink);
+        Assert.Equal(settings.PrivacyLink, dialog.PrivacyPolicyLink);
         Assert.EndsWith("/terms/", dialog.TermsOfServiceLink);
         Assert.EndsWith("/apps-privacy-policy/", dialog.PrivacyPolicyLink);
     }

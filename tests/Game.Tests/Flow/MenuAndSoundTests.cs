@@ -2,6 +2,7 @@ using Game.Flow;
 using Platform;
 using Platform.Ads;
 using Platform.Presentation;
+using Platform.Scenes;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;
@@ -41,7 +42,7 @@ public class MenuAndSoundTests
         Assert.True(sim.Engine.GetSystem<AdMediation>().IsInitialized);
         var network = sim.Engine.GetSystem<SecondAdNetwork>();
         Assert.True(network.IsInitialized);
-        Assert.Equal(BuildSettings.AdNetworkGameId, network.GameId);
+        Assert.Equal(sim.Engine.GetSystem<ContentSystem>().Settings.AdNetworkGameId, network.GameId);
         Assert.False(network.TestMode);
         Assert.Equal(1f, sim.Time.TimeScale);
         Assert.False(sim.Engine.Input.CursorLocked);
@@ -168,7 +169,8 @@ public class MenuAndSoundTests
         var sim = FlowFixture.InLevel();
         sim.Add<MoreGames>("More").OpenLink();
         sim.Add<MoreAndroidGames>("MoreAndroid").OpenLink();
-        Assert.Equal(new[] { BuildSettings.MainStorePage, BuildSettings.SecondStorePage }, sim.Host.OpenedLinks);
+        var settings = sim.Engine.GetSystem<ContentSystem>().Settings;
+        Assert.Equal(new[] { settings.MainStoreLink, settings.SecondStoreLink }, sim.Host.OpenedLinks);
         Assert.All(sim.Host.OpenedLinks, l => Assert.StartsWith("https://", l));
         sim.Add<ApplicationManager>("Quit").Quit();
         Assert.True(sim.Host.QuitRequested);
