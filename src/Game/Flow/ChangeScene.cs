@@ -1,5 +1,6 @@
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.UI;
 
 namespace Game.Flow;
 
@@ -12,7 +13,7 @@ public sealed class ChangeScene : Component
     {
         var source = GetComponent<AudioSource>();
         source?.Play();
-        CallLater(nameof(GameNameScene), source?.clip?.Length ?? 0f);
+        CallLater(nameof(GameNameScene), source?.Clip?.Length ?? 0f);
     }
 
     public void GameNameScene() => Scenes.Load(NameScene);

@@ -1,5 +1,5 @@
 using Platform;
-using Platform.Presentation;
+using Platform.Animation;
 
 namespace Game.Flow;
 

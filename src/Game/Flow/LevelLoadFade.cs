@@ -1,7 +1,7 @@
 using System.Collections;
 using Platform;
 using Platform.Framework;
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,4 +1,4 @@
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,6 +1,6 @@
 using Platform;
 using Platform.Input;
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,5 +1,5 @@
 using Platform;
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

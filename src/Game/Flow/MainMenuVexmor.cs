@@ -1,6 +1,6 @@
 using Platform;
 using Platform.Ads;
-using Platform.Presentation;
+using Platform.UI;
 using Platform.Scenes;
 
 namespace Game.Flow;

@@ -1,5 +1,5 @@
 using Platform.Persistence;
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Ads;
 using Platform.Input;
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,6 +1,6 @@
 using Platform;
 using Platform.Ads;
-using Platform.Presentation;
+using Platform.UI;
 
 namespace Game.Flow;
 

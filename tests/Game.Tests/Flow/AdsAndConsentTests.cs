@@ -1,7 +1,7 @@
 using Game.Flow;
 using Platform;
 using Platform.Ads;
-using Platform.Presentation;
+using Platform.UI;
 using Platform.Scenes;
 using Platform.Testing;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Flow;
 using Platform;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Animation;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;
@@ -59,7 +59,7 @@ public class EndVolumeTests
         var (sim, _, fader, visitor) = Volume(cls, tag);
         if (holdUse) sim.Hold("Use");
         Enter(sim, visitor);
-        Assert.Equal(fades, fader.Triggers.Contains(LevelEndFaderBase.FadeOutTrigger));
+        Assert.Equal(fades, fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger));
         Assert.Equal(saves ? 4 : 0, sim.Prefs.GetInt("Level"));
     }
 
@@ -68,10 +68,10 @@ public class EndVolumeTests
     {
         var (sim, _, fader, visitor) = Volume("EndUnlockLevel", "Player");
         Enter(sim, visitor);
-        Assert.Empty(fader.Triggers);
+        Assert.False(fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger));
         sim.Hold("Use");
         sim.StepSeconds(0.1f);
-        Assert.Contains(LevelEndFaderBase.FadeOutTrigger, fader.Triggers);
+        Assert.True(fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger));
         Assert.Equal(4, sim.Prefs.GetInt("Level"));
     }
 

@@ -1,7 +1,7 @@
 using Game.Flow;
 using Platform;
 using Platform.Framework;
-using Platform.Presentation;
+using Platform.UI;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;

@@ -1,7 +1,8 @@
 using Game.Flow;
 using Platform;
 using Platform.Ads;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.UI;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;
@@ -24,7 +25,7 @@ public static class FlowFixture
         return sim;
     }
 
-    public static AudioMaster Audio(this Simulation sim) => sim.Engine.GetSystem<AudioMaster>();
+    public static AudioMixer Audio(this Simulation sim) => sim.Engine.Audio();
 
     /// <summary>The scene the frame asked for, applied by stepping one frame; null when none was asked.</summary>
     public static string? LoadedAfterStep(this Simulation sim)

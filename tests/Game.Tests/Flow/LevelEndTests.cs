@@ -1,6 +1,7 @@
 using Game.Flow;
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
 
 namespace Game.Tests.Flow;
 

@@ -1,7 +1,8 @@
 using Game.Flow;
 using Platform;
+using Platform.Audio;
 using Platform.Input;
-using Platform.Presentation;
+using Platform.UI;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;
@@ -50,7 +51,8 @@ public class LevelSelectionTests
         var sim = FlowFixture.InLevel();
         string key = chapter switch { 1 => "Level", 2 => "LevelNew", _ => "LevelNew2" };
         if (stored is int v) sim.Prefs.SetInt(key, v);
-        (Button, Image) placed = default;
+        Button button = null!;
+        Image lockImage = null!;
         sim.Build(s =>
         {
             // The chapter's button component on the screen loads the copy before the level buttons decide.
@@ -58,11 +60,11 @@ public class LevelSelectionTests
             if (chapter == 1) o.AddComponent<ButtonSettings>();
             else if (chapter == 2) o.AddComponent<ButtonSettings1>();
             else o.AddComponent<ButtonSettings2>();
-            placed = PlaceLevelButton(s, chapter, level);
+            (button, lockImage) = PlaceLevelButton(s, chapter, level);
         });
         sim.Step();
-        Assert.Equal(open, placed.Item1.Interactable);
-        Assert.Equal(!open, placed.Item2.Enabled);
+        Assert.Equal(open, button.Interactable);
+        Assert.Equal(!open, lockImage.Enabled);
     }
 
     [Fact]
@@ -142,7 +144,7 @@ public class LevelSelectionTests
     {
         var sim = FlowFixture.InLevel();
         var o = sim.Create("Door");
-        o.AddComponent(new AudioSource { clip = new AudioClip { Length = 2.5f } });
+        o.AddComponent(new AudioSource { Clip = new AudioClip("Creak", new float[25], 10) });
         var change = o.AddComponent(new ChangeScene { NameScene = "Level2" });
         change.ChangueScene();
         sim.StepSeconds(2.4f, 0.1f);
@@ -152,7 +154,7 @@ public class LevelSelectionTests
 
         var frozen = FlowFixture.InLevel();
         var f = frozen.Create("Door");
-        f.AddComponent(new AudioSource { clip = new AudioClip { Length = 2.5f } });
+        f.AddComponent(new AudioSource { Clip = new AudioClip("Creak", new float[25], 10) });
         f.AddComponent(new ChangeScene()).ChangueScene();
         frozen.Time.TimeScale = 0f;
         frozen.StepSeconds(10f, 0.1f);

@@ -1,7 +1,8 @@
 using Game.Flow;
 using Platform;
+using Platform.Audio;
 using Platform.Ads;
-using Platform.Presentation;
+using Platform.UI;
 using Platform.Scenes;
 using Platform.Testing;
 
@@ -118,12 +119,12 @@ public class MenuAndSoundTests
         var (sim, mute, on, off) = MuteButton(stored);
         Assert.True(sim.Prefs.HasKey("muted"));
         Assert.Equal(mutedAtStart, mute.IsMuted);
-        Assert.Equal(mutedAtStart, sim.Audio().MasterPause);
+        Assert.Equal(mutedAtStart, sim.Audio().MasterPaused);
         Assert.Equal((!mutedAtStart, mutedAtStart), (on.Enabled, off.Enabled));
 
         mute.OnButtonPressed();
         Assert.Equal(writtenByPress, sim.Prefs.GetFloat("muted"));
-        Assert.Equal(!mutedAtStart, sim.Audio().MasterPause);
+        Assert.Equal(!mutedAtStart, sim.Audio().MasterPaused);
         Assert.Equal((mutedAtStart, !mutedAtStart), (on.Enabled, off.Enabled));
     }
 
@@ -139,14 +140,14 @@ public class MenuAndSoundTests
         sim.Audio().MasterVolume = 0.3f;
         sim.Engine.SetFocus(false);
         sim.Step();
-        Assert.True(sim.Audio().MasterPause);
+        Assert.True(sim.Audio().MasterPaused);
         sim.Engine.SetFocus(true);
         sim.Step();
-        Assert.Equal(muted, sim.Audio().MasterPause);
+        Assert.Equal(muted, sim.Audio().MasterPaused);
         Assert.Equal(0.3f, sim.Audio().MasterVolume);
 
         mute.OnButtonPressed();
-        Assert.Equal(!muted, sim.Audio().MasterPause);
+        Assert.Equal(!muted, sim.Audio().MasterPaused);
     }
 
     [Fact]
@@ -157,10 +158,10 @@ public class MenuAndSoundTests
         sim.Step();
         sim.Engine.SetPaused(true);
         sim.Step();
-        Assert.True(sim.Audio().MasterPause);
+        Assert.True(sim.Audio().MasterPaused);
         sim.Engine.SetPaused(false);
         sim.Step();
-        Assert.True(sim.Audio().MasterPause);
+        Assert.True(sim.Audio().MasterPaused);
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Game.Flow;
 using Platform;
+using Platform.Audio;
 using Platform.Ads;
 using Platform.Input;
-using Platform.Presentation;
+using Platform.UI;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;
