@@ -18,6 +18,7 @@ public class EndVolumeTests
         EnterUnlockLevel.releasedLevelStatic = 1;
         var sim = FlowFixture.InLevel();
         var fader = sim.Add<Animator>("Fader");
+        fader.Graph = BuiltInAnimations.ScreenFader();
         var o = sim.Create("EndVolume");
         o.AddComponent<BoxCollider>().IsTrigger = true;
         LevelEndFaderBase end = cls switch
@@ -39,6 +40,8 @@ public class EndVolumeTests
         return (sim, end, fader, visitor);
     }
 
+    private static bool Fading(Animator fader) => fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger) || fader.IsInState("FadeOut");
+
     private static void Enter(Simulation sim, SceneObject visitor)
     {
         visitor.Transform.Position = Vector3.Zero;
@@ -59,7 +62,7 @@ public class EndVolumeTests
         var (sim, _, fader, visitor) = Volume(cls, tag);
         if (holdUse) sim.Hold("Use");
         Enter(sim, visitor);
-        Assert.Equal(fades, fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger));
+        Assert.Equal(fades, Fading(fader));
         Assert.Equal(saves ? 4 : 0, sim.Prefs.GetInt("Level"));
     }
 
@@ -68,10 +71,10 @@ public class EndVolumeTests
     {
         var (sim, _, fader, visitor) = Volume("EndUnlockLevel", "Player");
         Enter(sim, visitor);
-        Assert.False(fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger));
+        Assert.False(Fading(fader));
         sim.Hold("Use");
         sim.StepSeconds(0.1f);
-        Assert.True(fader.IsTriggerSet(LevelEndFaderBase.FadeOutTrigger));
+        Assert.True(Fading(fader));
         Assert.Equal(4, sim.Prefs.GetInt("Level"));
     }
 

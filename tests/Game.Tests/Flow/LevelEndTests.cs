@@ -2,6 +2,7 @@ using Game.Flow;
 using Platform;
 using Platform.Audio;
 using Platform.Animation;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 
@@ -80,17 +81,20 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void EndAutoUnlockLevel_SetsTheFadeTriggerAndSaves_AndTheFadeEventLoadsTheNextScene()
+    public void EndAutoUnlockLevel_SavesAndFadesOut_AndTheFadeAnimationsEndLoadsTheNextScene()
     {
         EndAutoUnlockLevel.releasedLevelStatic = 1;
         var sim = FlowFixture.InLevel();
-        var fader = sim.Add<Animator>("Fader");
-        var end = sim.With<EndAutoUnlockLevel>("End", c => { c.releasedLevel = 3; c.nextLevel = "Level2"; c.animator = fader; });
+        var o = sim.Create("Fader");
+        o.AddComponent<Image>().Color = Color.Black.WithAlpha(0f);
+        var fader = o.AddComponent<Animator>();
+        fader.Graph = BuiltInAnimations.ScreenFader();
+        o.AddComponent(new EndAutoUnlockLevel { releasedLevel = 3, nextLevel = "Level2", animator = fader });
         sim.Step();
         Assert.Equal(3, sim.Prefs.GetInt("Level"));
-        Assert.Null(sim.LoadedAfterStep());
-        end.OnFadeComplete();
-        Assert.Equal("Level2", sim.LoadedAfterStep());
+        sim.StepSeconds(BuiltInAnimations.FadeSeconds * 0.5f);
+        Assert.Equal(FlowFixture.Level, sim.Scene.Name);
+        sim.StepUntil(() => sim.Scene.Name == "Level2", maxSeconds: BuiltInAnimations.FadeSeconds + 1f);
     }
 
     [Fact]
