@@ -15,5 +15,6 @@ internal static class DemoScenes
     public static void Build(Engine engine, Scene scene)
     {
         engine.CreateObject("Demo");
+        Platform.Ads.TermsOfServiceDialog.Create(engine).Show(() => engine.Log.Write("demo: accepted"));
     }
 }

@@ -30,6 +30,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly RenderList benchList = new();
     readonly Stopwatch sinceStart;
     Engine engine = null!;
+    string? startingScene;
     bool quitRequested, screenshotInPlay, drewThisFrame, firstFrameDrawn;
     long frame;
 
@@ -97,21 +98,26 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Renderer = this,
         });
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
-        engine.Scenes.LoadRefused += list => faults.Show($"The scene was not loaded (still in '{engine.Scenes.ActiveName}'):", list);
+        engine.Scenes.LoadRefused += list => faults.Show(startingScene is not null
+            ? $"Scene '{startingScene}' could not be loaded:"
+            : $"The scene was not loaded; the game stays in '{engine.Scenes.ActiveName}':", list);
         engine.Scenes.Loaded += _ => faults.Clear();
         AttachParts();
         if (options.BenchBoxes is not null) return;
         string? start = options.Scene ?? (scenes.Count > 0 ? scenes.NameAt(0) : null);
+        startingScene = start;
         if (start is null) faults.Show("There are no scenes to load.");
         else if (!engine.LoadScene(start) && faults.Lines.Count == 0)
             faults.Show($"Scene '{start}' is not in the scene list.");
+        startingScene = null;
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
     {
         var frameClock = new Stopwatch();
         int? screenshotAt = options.Screenshot is null ? null : options.AtFrame ?? options.Frames ?? 60;
-        int? lastFrame = options.Frames ?? (screenshotAt is int s && options.Screenshot is not null ? s : null);
+        // A screenshot run ends after its shot, or after the input script's last line if that is later.
+        int? lastFrame = options.Frames ?? (screenshotAt is int s ? (int)Math.Max(s, script?.LastFrame ?? 0) : null);
         while (!quitRequested && !window.CloseRequested)
         {
             frameClock.Restart();

@@ -11,11 +11,9 @@ internal static class LinkOpener
     public static bool IsOpenable(string? link, out Uri? uri)
     {
         uri = null;
-        if (string.IsNullOrWhiteSpace(link) || link.Length > 2048) return false;
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(parsed.Host)) return false;
-        uri = parsed;
+        // The platform's rule for web links, and a length no real link needs.
+        if (!Platform.Ads.Links.IsWebLink(link) || link!.Length > 2048) return false;
+        uri = new Uri(link, UriKind.Absolute);
         return true;
     }
 

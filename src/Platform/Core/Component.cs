@@ -26,18 +26,18 @@ public enum ComponentStage
 public abstract partial class Component
 {
     private bool enabled = true;
-    internal SceneObject? owner;
-    internal ComponentStage stage;
+    internal SceneObject? attachedTo;
+    internal ComponentStage lifeStage;
     internal ComponentClass classInfo = null!;
-    internal bool live;          // active in hierarchy, enabled, created and not removed
-    internal bool queuedForFrame;
-    internal bool inFrameLists;
-    internal List<Routine>? routines;
+    internal bool isLive;          // active in hierarchy, enabled, created and not removed
+    internal bool queuedForFirstFrame;
+    internal bool inCallbackLists;
+    internal List<Routine>? runningRoutines;
 
-    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public SceneObject SceneObject => attachedTo ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public Transform Transform => SceneObject.Transform;
     public Engine Engine => SceneObject.Engine;
-    public ComponentStage Stage => stage;
+    public ComponentStage Stage => lifeStage;
 
     public Clock Time => Engine.Time;
     public VirtualInput Input => Engine.Input;
@@ -46,7 +46,7 @@ public abstract partial class Component
     public GameRandom Random => Engine.Random;
     public SceneManager Scenes => Engine.Scenes;
 
-    public string Name => owner?.Name ?? "";
+    public string Name => attachedTo?.Name ?? "";
     public string Tag => SceneObject.Tag;
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
@@ -57,11 +57,11 @@ public abstract partial class Component
         {
             if (enabled == value) return;
             enabled = value;
-            owner?.Engine.RefreshLive(this);
+            attachedTo?.Engine.RefreshLive(this);
         }
     }
 
-    public bool IsActiveAndEnabled => live;
+    public bool IsActiveAndEnabled => isLive;
 
     // The game's callbacks. The engine detects overrides once per class and calls nothing else.
     protected internal virtual void OnCreate() { }
@@ -137,5 +137,5 @@ public abstract partial class Component
     public void Destroy(SceneObject obj) => Engine.Destroy(obj);
     public void Destroy(Component component) => Engine.Destroy(component);
 
-    public override string ToString() => owner is null ? GetType().Name : $"{GetType().Name}({owner.Path})";
+    public override string ToString() => attachedTo is null ? GetType().Name : $"{GetType().Name}({attachedTo.Path})";
 }

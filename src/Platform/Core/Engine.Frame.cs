@@ -19,7 +19,7 @@ internal sealed class CallbackList
         for (int r = 0; r < Count; r++)
         {
             var c = Items[r];
-            if (c.live) Items[w++] = c;
+            if (c.isLive) Items[w++] = c;
         }
         Array.Clear(Items, w, Count - w);
         Count = w;
@@ -84,7 +84,7 @@ public sealed partial class Engine
             frameList.Compact(); lateList.Compact(); physicsList.Compact();
             guiList.Compact(); focusList.Compact(); pauseList.Compact();
             for (int i = allInLists.Count - 1; i >= 0; i--)
-                if (!allInLists[i].live) { allInLists[i].inFrameLists = false; allInLists.RemoveAt(i); }
+                if (!allInLists[i].isLive) { allInLists[i].inCallbackLists = false; allInLists.RemoveAt(i); }
         }
         // A first-frame step may switch more objects on; they start in this same stage.
         while (pendingFrame.Count > 0)
@@ -93,15 +93,15 @@ public sealed partial class Engine
             for (int i = 0; i < pendingSwap.Count; i++)
             {
                 var c = pendingSwap[i];
-                c.queuedForFrame = false;
-                if (!c.live) continue;
-                if (c.stage == ComponentStage.Created)
+                c.queuedForFirstFrame = false;
+                if (!c.isLive) continue;
+                if (c.lifeStage == ComponentStage.Created)
                 {
-                    c.stage = ComponentStage.Running;
+                    c.lifeStage = ComponentStage.Running;
                     if (c.classInfo.Has(Callbacks.FirstFrame)) Guard(c, Callbacks.FirstFrame);
-                    if (!c.live) continue;
+                    if (!c.isLive) continue;
                 }
-                if (!c.inFrameLists) Join(c);
+                if (!c.inCallbackLists) Join(c);
             }
             pendingSwap.Clear();
         }
@@ -109,7 +109,7 @@ public sealed partial class Engine
 
     private void Join(Component c)
     {
-        c.inFrameLists = true;
+        c.inCallbackLists = true;
         allInLists.Add(c);
         var f = c.classInfo.Overrides;
         if ((f & Callbacks.Frame) != 0) frameList.Add(c);
@@ -199,14 +199,14 @@ public sealed partial class Engine
         int i = 0;
         if (Options.RethrowExceptions)
         {
-            for (; i < n; i++) { var c = items[i]; if (c.live) T.Call(c, this); }
+            for (; i < n; i++) { var c = items[i]; if (c.isLive) T.Call(c, this); }
             return;
         }
         while (i < n)
         {
             try
             {
-                for (; i < n; i++) { var c = items[i]; if (c.live) T.Call(c, this); }
+                for (; i < n; i++) { var c = items[i]; if (c.isLive) T.Call(c, this); }
             }
             catch (Exception ex)
             {
@@ -254,7 +254,7 @@ public sealed partial class Engine
 
     private void Fault(Component c, string where, Exception ex)
     {
-        string path = c.owner?.Path ?? "(detached)";
+        string path = c.attachedTo?.Path ?? "(detached)";
         Log.Write($"Exception in {c.GetType().Name}.{where} at {path}: {ex.GetType().Name}: {ex.Message}; the component is switched off");
         c.Enabled = false;
     }
@@ -266,7 +266,7 @@ public sealed partial class Engine
         try { DoInvoke(c, call, arg); }
         catch (Exception ex)
         {
-            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.owner?.Path}: {ex.GetType().Name}: {ex.Message}");
+            Log.Write($"Exception in {c.GetType().Name}.{name} at {c.attachedTo?.Path}: {ex.GetType().Name}: {ex.Message}");
         }
     }
 

@@ -58,11 +58,11 @@ public sealed partial class Engine
 
     internal Component AddComponent(SceneObject o, Component c)
     {
-        if (c.owner != null) throw new InvalidOperationException($"{c.GetType().Name} is already attached to {c.owner.Path}");
+        if (c.attachedTo != null) throw new InvalidOperationException($"{c.GetType().Name} is already attached to {c.attachedTo.Path}");
         if (o.destroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed {o.Path}");
-        c.owner = o;
+        c.attachedTo = o;
         c.classInfo = ComponentClass.Of(c.GetType());
-        c.stage = ComponentStage.Attached;
+        c.lifeStage = ComponentStage.Attached;
         o.components.Add(c);
         if (o.activeInHierarchy) QueueOrCreate(c);
         return c;
@@ -70,15 +70,15 @@ public sealed partial class Engine
 
     private void QueueOrCreate(Component c)
     {
-        if (c.stage != ComponentStage.Attached) return;
+        if (c.lifeStage != ComponentStage.Attached) return;
         if (creationSuspended > 0) { if (!pendingCreation.Contains(c)) pendingCreation.Add(c); }
         else RunCreate(c);
     }
 
     private void RunCreate(Component c)
     {
-        if (c.stage != ComponentStage.Attached || c.owner is null || !c.owner.activeInHierarchy) return;
-        c.stage = ComponentStage.Created;
+        if (c.lifeStage != ComponentStage.Attached || c.attachedTo is null || !c.attachedTo.activeInHierarchy) return;
+        c.lifeStage = ComponentStage.Created;
         RefreshLive(c);
         if (c.classInfo.Has(Callbacks.Create)) Guard(c, Callbacks.Create);
     }
@@ -101,7 +101,7 @@ public sealed partial class Engine
             for (int i = 0; i < cs.Count; i++)
             {
                 var c = cs[i];
-                if (c.stage == ComponentStage.Attached) QueueOrCreate(c);
+                if (c.lifeStage == ComponentStage.Attached) QueueOrCreate(c);
                 else RefreshLive(c);
             }
         }
@@ -118,20 +118,20 @@ public sealed partial class Engine
     /// <summary>Whether the component takes part in the frame: created, enabled, on an active object.</summary>
     internal void RefreshLive(Component c)
     {
-        var o = c.owner;
-        bool live = o != null && c.stage is ComponentStage.Created or ComponentStage.Running && c.Enabled && o.activeInHierarchy;
-        if (live == c.live) return;
-        c.live = live;
+        var o = c.attachedTo;
+        bool live = o != null && c.lifeStage is ComponentStage.Created or ComponentStage.Running && c.Enabled && o.activeInHierarchy;
+        if (live == c.isLive) return;
+        c.isLive = live;
         if (live)
         {
-            if (!c.queuedForFrame) { c.queuedForFrame = true; pendingFrame.Add(c); }
+            if (!c.queuedForFirstFrame) { c.queuedForFirstFrame = true; pendingFrame.Add(c); }
             if (c.classInfo.Has(Callbacks.Activated)) Guard(c, Callbacks.Activated);
         }
         else
         {
             listsDirty = true;
             // Routines end with their object switched off, not with the component disabled.
-            if (o is null || !o.activeInHierarchy || c.stage == ComponentStage.Removed) Routines.StopAll(c);
+            if (o is null || !o.activeInHierarchy || c.lifeStage == ComponentStage.Removed) Routines.StopAll(c);
             if (c.classInfo.Has(Callbacks.Deactivated)) Guard(c, Callbacks.Deactivated);
         }
     }
@@ -147,7 +147,7 @@ public sealed partial class Engine
     /// <summary>Removes one component at the end of the frame.</summary>
     public void Destroy(Component? c)
     {
-        if (c is null || c.stage == ComponentStage.Removed || removeQueue.Contains(c)) return;
+        if (c is null || c.lifeStage == ComponentStage.Removed || removeQueue.Contains(c)) return;
         removeQueue.Add(c);
     }
 
@@ -162,9 +162,9 @@ public sealed partial class Engine
 
     private void RemoveComponentNow(Component c)
     {
-        if (c.stage == ComponentStage.Removed || c.owner is null) return;
-        var o = c.owner;
-        c.stage = ComponentStage.Removed;
+        if (c.lifeStage == ComponentStage.Removed || c.attachedTo is null) return;
+        var o = c.attachedTo;
+        c.lifeStage = ComponentStage.Removed;
         RefreshLive(c);
         Routines.StopAll(c, includeCalls: true);
         if (c.classInfo.Has(Callbacks.Removed)) Guard(c, Callbacks.Removed);
@@ -204,8 +204,8 @@ public sealed partial class Engine
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
-            if (c.stage == ComponentStage.Removed) continue;
-            c.stage = ComponentStage.Removed;
+            if (c.lifeStage == ComponentStage.Removed) continue;
+            c.lifeStage = ComponentStage.Removed;
             RefreshLive(c);
             Routines.StopAll(c, includeCalls: true);
             if (c.classInfo.Has(Callbacks.Removed)) Guard(c, Callbacks.Removed);
@@ -266,9 +266,9 @@ public sealed partial class Engine
         map[src.Transform] = o.Transform;
         foreach (var c in src.components)
         {
-            if (c.stage == ComponentStage.Removed) continue;
+            if (c.lifeStage == ComponentStage.Removed) continue;
             var cc = c.CloneForCopy();
-            cc.owner = o;
+            cc.attachedTo = o;
             o.components.Add(cc);
             map[c] = cc;
         }
@@ -326,12 +326,12 @@ public abstract partial class Component
     internal Component CloneForCopy()
     {
         var c = (Component)MemberwiseClone();
-        c.owner = null;
-        c.stage = ComponentStage.Attached;
-        c.live = false;
-        c.queuedForFrame = false;
-        c.inFrameLists = false;
-        c.routines = null;
+        c.attachedTo = null;
+        c.lifeStage = ComponentStage.Attached;
+        c.isLive = false;
+        c.queuedForFirstFrame = false;
+        c.inCallbackLists = false;
+        c.runningRoutines = null;
         return c;
     }
 }

@@ -76,14 +76,14 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body, string? name)
     {
         var r = new Routine { owner = owner, body = body, Name = name, state = Routine.State.Running };
-        if (owner.owner is null || !owner.owner.activeInHierarchy || owner.stage == ComponentStage.Removed)
+        if (owner.attachedTo is null || !owner.attachedTo.activeInHierarchy || owner.lifeStage == ComponentStage.Removed)
         {
             // A routine can only run on an active component, as it would end at once with its object.
             engine.Log.Write($"Routine {name ?? body.GetType().Name} not started: {owner.GetType().Name} at {owner.SceneObject.Path} is inactive");
             r.state = Routine.State.Done;
             return r;
         }
-        (owner.routines ??= new()).Add(r);
+        (owner.runningRoutines ??= new()).Add(r);
         Count++;
         Advance(r);
         return r;
@@ -92,7 +92,7 @@ public sealed class RoutineScheduler
     internal Routine StartCall(Component owner, MethodCall call, string name, float delay, float interval)
     {
         var r = new Routine { owner = owner, call = call, Name = name, interval = interval, state = Routine.State.Waiting };
-        (owner.routines ??= new()).Add(r);
+        (owner.runningRoutines ??= new()).Add(r);
         Count++;
         Schedule(r, Routine.WaitKind.Scaled, MathF.Max(0f, delay));
         return r;
@@ -106,7 +106,7 @@ public sealed class RoutineScheduler
 
     internal void StopByName(Component owner, string name)
     {
-        var list = owner.routines;
+        var list = owner.runningRoutines;
         if (list is null) return;
         for (int i = list.Count - 1; i >= 0; i--)
             if (i < list.Count && !list[i].IsCall && list[i].Name == name) Finish(list[i]);
@@ -115,7 +115,7 @@ public sealed class RoutineScheduler
     /// <summary>Ends every routine of the component; delayed calls are kept unless asked.</summary>
     internal void StopAll(Component owner, bool includeCalls = false)
     {
-        var list = owner.routines;
+        var list = owner.runningRoutines;
         if (list is null) return;
         for (int i = list.Count - 1; i >= 0; i--)
             if (i < list.Count && (includeCalls || !list[i].IsCall)) Finish(list[i]);
@@ -123,7 +123,7 @@ public sealed class RoutineScheduler
 
     internal bool IsCallPending(Component owner, string name)
     {
-        var list = owner.routines;
+        var list = owner.runningRoutines;
         if (list is null) return false;
         foreach (var r in list) if (r.IsCall && r.Name == name && r.state != Routine.State.Done) return true;
         return false;
@@ -131,7 +131,7 @@ public sealed class RoutineScheduler
 
     internal void CancelCalls(Component owner, string? name)
     {
-        var list = owner.routines;
+        var list = owner.runningRoutines;
         if (list is null) return;
         for (int i = list.Count - 1; i >= 0; i--)
             if (i < list.Count && list[i].IsCall && (name is null || list[i].Name == name)) Finish(list[i]);
@@ -145,7 +145,7 @@ public sealed class RoutineScheduler
         r.condition = null;
         r.waitingFor = null;
         if (queued) stale++;
-        r.owner.routines?.Remove(r);
+        r.owner.runningRoutines?.Remove(r);
         Count--;
     }
 

@@ -91,13 +91,13 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components) if (c is T t && c.stage != ComponentStage.Removed) return t;
+        foreach (var c in components) if (c is T t && c.lifeStage != ComponentStage.Removed) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in components) if (type.IsInstanceOfType(c) && c.stage != ComponentStage.Removed) return c;
+        foreach (var c in components) if (type.IsInstanceOfType(c) && c.lifeStage != ComponentStage.Removed) return c;
         return null;
     }
 
@@ -109,7 +109,7 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in components) if (c is T t && c.stage != ComponentStage.Removed) into.Add(t);
+        foreach (var c in components) if (c is T t && c.lifeStage != ComponentStage.Removed) into.Add(t);
     }
 
     public List<T> GetComponents<T>() where T : class { var l = new List<T>(); GetComponents(l); return l; }
@@ -162,7 +162,7 @@ public sealed class SceneObject
         for (int i = 0; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.stage == ComponentStage.Removed) continue;
+            if (c.lifeStage == ComponentStage.Removed) continue;
             var call = c.classInfo.GetMessage(method);
             if (call is null) continue;
             received = true;

@@ -47,9 +47,9 @@ public class WiredEvent
         {
             var l = listeners[i];
             var target = l.Target;
-            if (target.owner is null || target.owner.destroyed || l.Call is null) continue;
+            if (target.attachedTo is null || target.attachedTo.destroyed || l.Call is null) continue;
             object? arg = l.HasArgument ? l.Argument : hasValue ? value : null;
-            target.owner.Engine.Invoke(target, l.Call, arg, l.Method);
+            target.attachedTo.Engine.Invoke(target, l.Call, arg, l.Method);
         }
         for (int i = 0; i < runtime.Count; i++) runtime[i]();
     }

@@ -51,10 +51,20 @@ internal static partial class Display
         return "no display: Xvfb could not be started";
     }
 
+    /// <summary>SIGTERM, so the server removes its lock file and socket; a kill leaves them behind.</summary>
     static void Stop()
     {
-        try { if (xvfb is { HasExited: false }) xvfb.Kill(); } catch (InvalidOperationException) { }
+        try
+        {
+            if (xvfb is not { HasExited: false }) return;
+            SendSignal(xvfb.Id, 15);
+            if (!xvfb.WaitForExit(2000)) xvfb.Kill();
+        }
+        catch (InvalidOperationException) { }
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     static string? FindOnPath(string name)
     {

@@ -74,4 +74,38 @@ public class WeaponTests
         Assert.Null(arms.Current);
         Assert.True(sim.Log.Contains($"Weapon 'Homemade' refused: {why} at Player/Homemade"));
     }
+
+    [Fact]
+    public void HeldFire_EmptiesTheMagazineAtTheWeaponsRate_ThenReloadsFromTheReserve()
+    {
+        var sim = new Simulation();
+        var player = Rig.Player(sim);
+        var rifle = Rig.Weapon(player.SceneObject, "Ak47", have: true, w => w.reserveAmmo = 10);
+        player.SceneObject.AddComponent<PlayerWeapons>();
+        sim.Step();
+        sim.Hold("Fire");
+        sim.StepSeconds(1f);
+        // 9 shots a second: one at once, then one every 1/9 s.
+        Assert.InRange(rifle.ShotsFired, 9, 10);
+        sim.StepUntil(() => rifle.ammo == 0 || rifle.IsReloading, maxSeconds: 5f);
+        sim.Release("Fire");
+        sim.StepSeconds(rifle.reloadTime + 0.1f);
+        Assert.False(rifle.IsReloading);
+        Assert.Equal(10, rifle.ammo);
+        Assert.Equal(0, rifle.reserveAmmo);
+    }
+
+    [Fact]
+    public void SingleShotWeapon_FiresOncePerPress_NotWhileHeld()
+    {
+        var sim = new Simulation();
+        var player = Rig.Player(sim);
+        var pistol = Rig.Weapon(player.SceneObject, "Pistol", have: true);
+        player.SceneObject.AddComponent<PlayerWeapons>();
+        sim.Step();
+        sim.Hold("Fire");
+        sim.StepSeconds(2f);
+        Assert.Equal(1, pistol.ShotsFired);
+        Assert.Equal(11, pistol.ammo);
+    }
 }

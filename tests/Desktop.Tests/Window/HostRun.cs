@@ -1,0 +1,89 @@
+using Desktop.Host;
+using Platform;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Desktop.Tests.Window;
+
+/// <summary>
+/// Runs the real host in this process on scenes built in code, with a scripted route, and keeps what the
+/// test needs to look at: the log, the faults on screen and the screenshot's pixels.
+/// </summary>
+internal sealed class HostRun : IDisposable
+{
+    public List<string> Log { get; } = new();
+    public List<string> Notes { get; } = new();
+    public IReadOnlyList<string> FaultsOnScreen { get; private set; } = [];
+    public int ExitCode { get; private set; }
+    public long Frames { get; private set; }
+    public string Screenshot { get; }
+    readonly string folder;
+
+    HostRun(string folder)
+    {
+        this.folder = folder;
+        Screenshot = Path.Combine(folder, "shot.png");
+    }
+
+    /// <summary>One window session; window tests share the process's single raylib window, one at a time.</summary>
+    public static HostRun Start(Action<Engine, Scene> build, string[] script, int screenshotAt, string? startScene = "test", Func<SceneList>? scenes = null)
+    {
+        var run = new HostRun(Directory.CreateTempSubdirectory("host-run-").FullName);
+        var scriptPath = Path.Combine(run.folder, "route.txt");
+        File.WriteAllLines(scriptPath, script);
+        var options = new HostOptions
+        {
+            Scene = startScene,
+            PrefsPath = Path.Combine(run.folder, "prefs.json"),
+            Screenshot = run.Screenshot,
+            AtFrame = screenshotAt,
+            InputScript = scriptPath,
+            Mute = true,
+        };
+        Func<SceneList> list = scenes ?? (() =>
+        {
+            var l = new SceneList();
+            l.Add("test", build);
+            return l;
+        });
+        bool hooked = false;
+        run.ExitCode = DesktopHost.Run(options, run.Notes.Add, list, host =>
+        {
+            if (!hooked)
+            {
+                hooked = true;
+                foreach (var line in host.Engine.Log.Lines) run.Log.Add(line.Text);
+                host.Engine.Log.Written += line => run.Log.Add(line.Text);
+            }
+            run.FaultsOnScreen = host.Faults.Lines.ToArray();
+            run.Frames = host.FramesRun;
+        });
+        return run;
+    }
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    /// <summary>The screenshot's pixels, row by row from the top.</summary>
+    public unsafe Color[,] Pixels()
+    {
+        var image = Raylib.LoadImage(Screenshot);
+        try
+        {
+            Assert.True(image.Width > 0, $"no screenshot at {Screenshot}");
+            var colors = Raylib.LoadImageColors(image);
+            var result = new Color[image.Height, image.Width];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                    result[y, x] = colors[y * image.Width + x];
+            Raylib.UnloadImageColors(colors);
+            return result;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
+
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection { }
