@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Input;
 using Platform.Persistence;
+using Platform.Scenes;
 
 namespace Platform.Testing;
 
@@ -61,6 +62,44 @@ public sealed class Simulation
     public SceneObject Get(string path) => Engine.Find(path) ?? throw new InvalidOperationException($"no object at '{path}' in scene '{Scene.Name}'");
 
     public bool Load(string scene) => Engine.LoadScene(scene);
+
+    /// <summary>A simulation whose scene list is the content's, in its order, so list indices match the game's.</summary>
+    public static Simulation FromContent(ContentLibrary content, PreferenceStore? prefs = null, int seed = 12345)
+    {
+        var sim = new Simulation(content.CreateSceneList(), prefs, seed);
+        sim.Engine.GetSystem<ContentSystem>().Library = content;
+        return sim;
+    }
+
+    /// <summary>
+    /// Loads a scene file (templates from the content folder it sits in) with classes from the given
+    /// assemblies; false when it has faults, which are then in <see cref="LastFaults"/>.
+    /// </summary>
+    public bool LoadSceneFile(string path, params System.Reflection.Assembly[] assemblies)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(full)!;
+        // A file in a scenes/ folder belongs to the content folder above it.
+        var root = System.IO.Path.GetFileName(dir) == "scenes" ? System.IO.Path.GetDirectoryName(dir)! : dir;
+        var library = new ContentLibrary(root, assemblies);
+        var source = library.SceneAt(System.IO.Path.GetRelativePath(root, full));
+        var name = System.IO.Path.GetFileNameWithoutExtension(full);
+        Engine.Scenes.List.Add(name, source);
+        return Engine.LoadScene(name);
+    }
+
+    /// <summary>Loads a scene written in code as file text, with templates from the given library's folder.</summary>
+    public bool LoadSceneText(string name, string json, IReadOnlyDictionary<string, string>? templates = null, params System.Reflection.Assembly[] assemblies)
+    {
+        var files = new Dictionary<string, string> { [$"scenes/{name}.json"] = json };
+        if (templates != null) foreach (var (k, v) in templates) files[$"templates/{k}.json"] = v;
+        var library = ContentLibrary.FromFiles(files, assemblies);
+        Engine.Scenes.List.Add(name, library.SceneAt($"scenes/{name}.json"));
+        return Engine.LoadScene(name);
+    }
+
+    /// <summary>The faults of the last scene load that was refused.</summary>
+    public IReadOnlyList<string> LastFaults => Engine.Scenes.LastFaults;
 
     public void Step(int frames = 1, float dt = DefaultFrame)
     {

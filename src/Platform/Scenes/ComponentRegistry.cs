@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// The component classes scene files may name: every concrete component class of the given assemblies
+/// (the platform's always among them), by simple name, or by full name where two share one. Nothing else
+/// is ever looked up by a name from a file.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Type>> ambiguous = new(StringComparer.Ordinal);
+    private readonly HashSet<Assembly> assemblies = new();
+
+    public ComponentRegistry(IEnumerable<Assembly> from)
+    {
+        assemblies.Add(typeof(Component).Assembly);
+        foreach (var a in from) assemblies.Add(a);
+        foreach (var a in assemblies)
+        {
+            foreach (var t in LoadableTypes(a))
+            {
+                if (!typeof(Component).IsAssignableFrom(t) || t.IsAbstract || t.IsGenericTypeDefinition) continue;
+                if (t.GetConstructor(Type.EmptyTypes) is null) continue;
+                if (t.FullName is { } full) byName[full] = t;
+                if (ambiguous.TryGetValue(t.Name, out var l)) { l.Add(t); continue; }
+                if (byName.TryGetValue(t.Name, out var other) && other != t)
+                {
+                    byName.Remove(t.Name);
+                    ambiguous[t.Name] = new List<Type> { other, t };
+                    continue;
+                }
+                byName[t.Name] = t;
+            }
+        }
+    }
+
+    public IReadOnlyCollection<Assembly> Assemblies => assemblies;
+
+    /// <summary>The class for a name from a file, or why there is none.</summary>
+    public Type? Resolve(string name, out string? problem)
+    {
+        problem = null;
+        if (byName.TryGetValue(name, out var t)) return t;
+        if (ambiguous.TryGetValue(name, out var l))
+        {
+            problem = $"component class '{name}' is ambiguous: write one of {string.Join(", ", l.Select(x => x.FullName))}";
+            return null;
+        }
+        var near = Nearest(name, byName.Keys.Where(k => !k.Contains('.')));
+        problem = $"unknown component class '{name}'" + (near is null ? "" : $" (did you mean '{near}'?)");
+        return null;
+    }
+
+    /// <summary>Whether a plain data type (a field's class or struct) may be made from scene data.</summary>
+    internal bool IsDataType(Type t) =>
+        assemblies.Contains(t.Assembly) && !typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface
+        && !t.IsGenericTypeDefinition && !typeof(Delegate).IsAssignableFrom(t)
+        && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null);
+
+    internal static string? Nearest(string name, IEnumerable<string> candidates)
+    {
+        string? best = null;
+        int bestD = Math.Max(2, name.Length / 3) + 1;
+        foreach (var c in candidates)
+        {
+            int d = Distance(name, c);
+            if (d < bestD) { bestD = d; best = c; }
+        }
+        return best;
+    }
+
+    private static int Distance(string a, string b)
+    {
+        if (Math.Abs(a.Length - b.Length) > 4) return int.MaxValue;
+        var prev = new int[b.Length + 1];
+        var cur = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) prev[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            cur[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int cost = char.ToLowerInvariant(a[i - 1]) == char.ToLowerInvariant(b[j - 1]) ? 0 : 1;
+                cur[j] = Math.Min(Math.Min(cur[j - 1] + 1, prev[j] + 1), prev[j - 1] + cost);
+            }
+            (prev, cur) = (cur, prev);
+        }
+        return prev[b.Length];
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly a)
+    {
+        try { return a.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { return ex.Types.Where(t => t is not null)!; }
+    }
+}
+
+/// <summary>
+/// The fields scene data may set on a class: public instance fields that are not read-only, and
+/// non-public ones marked <see cref="SceneFieldAttribute"/>. Component base fields are the engine's own.
+/// </summary>
+internal sealed class SceneMembers
+{
+    private static readonly ConcurrentDictionary<Type, SceneMembers> cache = new();
+    private readonly Dictionary<string, FieldInfo> fields = new(StringComparer.Ordinal);
+
+    private SceneMembers(Type type)
+    {
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral || fields.ContainsKey(f.Name)) continue;
+                if (!f.IsPublic && f.GetCustomAttribute<SceneFieldAttribute>() is null) continue;
+                fields[f.Name] = f;
+            }
+        }
+    }
+
+    public static SceneMembers Of(Type t) => cache.GetOrAdd(t, x => new SceneMembers(x));
+
+    public FieldInfo? Find(string name) => fields.TryGetValue(name, out var f) ? f : null;
+
+    public IEnumerable<string> Names => fields.Keys;
+}

@@ -1,0 +1,98 @@
+using System.Text.Json;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// One fault of a content file: where it is (file relative to the content folder, 1-based line, the
+/// object's path from the scene root, the field) and what was expected instead.
+/// </summary>
+public sealed record SceneFault(string File, int Line, string ObjectPath, string Field, string Message)
+{
+    /// <summary>"scenes/level1.json:14: Door/Hinge: DoorScript.doorOpenAngle: expected a number, found ..."</summary>
+    public override string ToString()
+    {
+        var where = ObjectPath.Length == 0 ? "" : ObjectPath + ": ";
+        var field = Field.Length == 0 ? "" : Field + ": ";
+        return $"{File}:{Line}: {where}{field}{Message}";
+    }
+}
+
+/// <summary>A content file: its bytes, its parsed tree (or the parse fault) and its line table.</summary>
+internal sealed class SourceFile
+{
+    private int[]? lineStarts;
+
+    public SourceFile(string path, byte[] bytes)
+    {
+        Path = path;
+        Bytes = bytes;
+        try
+        {
+            Root = JsonTree.Parse(bytes);
+        }
+        catch (JsonException ex)
+        {
+            ParseFault = new SceneFault(path, (int)(ex.LineNumber ?? 0) + 1, "", "", "malformed JSON: " + Trim(ex.Message));
+        }
+        catch (JsonOffsetException ex)
+        {
+            ParseFault = new SceneFault(path, LineOf(ex.Offset), "", "", "malformed JSON: " + ex.Message);
+        }
+    }
+
+    /// <summary>Relative to the content folder, with '/' separators ("scenes/level1.json").</summary>
+    public string Path { get; }
+    public byte[] Bytes { get; }
+    public JNode? Root { get; }
+    public SceneFault? ParseFault { get; }
+
+    public int LineOf(int offset)
+    {
+        lineStarts ??= BuildLineStarts(Bytes);
+        int i = Array.BinarySearch(lineStarts, offset);
+        return (i >= 0 ? i : ~i - 1) + 1;
+    }
+
+    private static int[] BuildLineStarts(byte[] b)
+    {
+        var l = new List<int> { 0 };
+        for (int i = 0; i < b.Length; i++) if (b[i] == (byte)'\n') l.Add(i + 1);
+        return l.ToArray();
+    }
+
+    // The reader's message ends with its own position, which the fault already carries.
+    private static string Trim(string m)
+    {
+        int i = m.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (i < 0) i = m.IndexOf(" Path:", StringComparison.Ordinal);
+        return (i > 0 ? m[..i] : m).TrimEnd();
+    }
+}
+
+/// <summary>Collects faults while a file is checked; stops keeping them after a limit.</summary>
+internal sealed class FaultSink
+{
+    public const int Limit = 200;
+    public readonly List<SceneFault> Faults = new();
+    public int Dropped;
+
+    public int Count => Faults.Count + Dropped;
+
+    public void Add(SourceFile file, int offset, string path, string field, string message)
+    {
+        if (Faults.Count >= Limit) { Dropped++; return; }
+        Faults.Add(new SceneFault(file.Path, file.LineOf(offset), path, field, message));
+    }
+
+    public void Add(SceneFault fault)
+    {
+        if (Faults.Count >= Limit) { Dropped++; return; }
+        Faults.Add(fault);
+    }
+
+    public IReadOnlyList<SceneFault> Result(string file)
+    {
+        if (Dropped > 0) Faults.Add(new SceneFault(file, 0, "", "", $"and {Dropped} more fault(s)"));
+        return Faults;
+    }
+}

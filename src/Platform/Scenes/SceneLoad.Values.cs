@@ -1,0 +1,386 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+
+namespace Platform.Scenes;
+
+internal enum Shape : byte
+{
+    Unsupported, String, Bool, Integer, Real, Enum, Vector2, Vector3, Vector4, Quaternion, Color,
+    SceneObject, Transform, Component, Event, Array, List, Other,
+}
+
+internal sealed partial class SceneLoad
+{
+    private static readonly ConcurrentDictionary<Type, Shape> shapes = new();
+
+    /// <summary>Where a value was written, for its faults.</summary>
+    private readonly record struct At(SourceFile File, Scope Scope, string Path, string Field)
+    {
+        public At Item(int i) => this with { Field = $"{Field}[{i}]" };
+        public At Member(string m) => this with { Field = $"{Field}.{m}" };
+    }
+
+    private readonly List<(string Template, Type Type, At At, int Offset)> pendingTemplateChecks = new();
+
+    /// <summary>Checks the fields of the scene and of every template it uses, reading templates as they turn up.</summary>
+    private void CheckValues()
+    {
+        foreach (var r in Roots) CheckNode(r);
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        while (true)
+        {
+            while (templatesToRead.Count > 0)
+            {
+                var name = templatesToRead.Dequeue();
+                templateObjects[name] = ReadTemplate(name, null, File, 0, "");
+            }
+            var next = templateObjects.Keys.Where(k => !done.Contains(k)).ToList();
+            if (next.Count == 0) break;
+            foreach (var k in next)
+            {
+                done.Add(k);
+                if (templateObjects[k] is { } t) CheckNode(t);
+            }
+        }
+        foreach (var (name, type, at, offset) in pendingTemplateChecks)
+            if (templateObjects.GetValueOrDefault(name) is { } root && root.FindComponent(type) is null)
+                Fault(at.File, offset, at.Path, at.Field, $"template '{name}' has no {type.Name} on its root object");
+    }
+
+    private void CheckNode(NodeSpec n)
+    {
+        foreach (var c in n.Components)
+        {
+            var members = SceneMembers.Of(c.Type!);
+            foreach (var e in c.Fields)
+            {
+                var label = c.ClassName + "." + e.Name;
+                var f = members.Find(e.Name);
+                if (f is null)
+                {
+                    Fault(e.File, e.Offset, n.Path, label, NoField(c.Type!, e.Name, members));
+                    continue;
+                }
+                var plan = Convert(e.Value, f.FieldType, new At(e.File, e.Scope, n.Path, label));
+                if (plan != null) c.Assign.Add((f, plan));
+            }
+        }
+        foreach (var ch in n.Children) CheckNode(ch);
+    }
+
+    private static string NoField(Type type, string name, SceneMembers members)
+    {
+        var f = type.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (f is { IsInitOnly: true }) return $"{type.Name}.{name} is read-only";
+        if (f is { IsPublic: false }) return $"{type.Name}.{name} is private and not marked [SceneField]";
+        var near = ComponentRegistry.Nearest(name, members.Names);
+        return $"{type.Name} has no scene-set field '{name}'" + (near is null ? "" : $" (did you mean '{near}'?)");
+    }
+
+    private ValuePlan? Convert(JNode v, Type t, in At at)
+    {
+        switch (shapes.GetOrAdd(t, ShapeOf))
+        {
+            case Shape.String:
+                if (v.Kind == JKind.String) return new ConstPlan(v.Text);
+                if (v.IsNull) return ConstPlan.Null;
+                return Wrong(v, "a string", at);
+            case Shape.Bool:
+                if (v.Kind is JKind.True or JKind.False) return new ConstPlan(v.Kind == JKind.True);
+                return Wrong(v, "true or false", at);
+            case Shape.Integer:
+                return Integer(v, t, at);
+            case Shape.Real:
+                if (v.Kind != JKind.Number) return Wrong(v, "a number", at);
+                if (t == typeof(float))
+                {
+                    if (Math.Abs(v.Number) > float.MaxValue) return Wrong(v, "a number within float range", at);
+                    return new ConstPlan((float)v.Number);
+                }
+                if (t == typeof(double)) return new ConstPlan(v.Number);
+                return new ConstPlan((decimal)v.Number);
+            case Shape.Enum:
+                return EnumValue(v, t, at);
+            case Shape.Vector2:
+                return ReadVector(v, 2, out var v2) ? new ConstPlan(new Vector2(v2.X, v2.Y)) : Wrong(v, "[x, y]", at);
+            case Shape.Vector3:
+                return ReadVector(v, 3, out var v3) ? new ConstPlan(new Vector3(v3.X, v3.Y, v3.Z)) : Wrong(v, "[x, y, z]", at);
+            case Shape.Vector4:
+                return ReadVector(v, 4, out var v4) ? new ConstPlan(v4) : Wrong(v, "[x, y, z, w]", at);
+            case Shape.Quaternion:
+                return ReadVector(v, 3, out var e) ? new ConstPlan(MathUtil.FromEuler(e.X, e.Y, e.Z)) : Wrong(v, "Euler degrees [x, y, z]", at);
+            case Shape.Color:
+                if (v.Kind == JKind.String && Color.TryParseHex(v.Text!, out var hex)) return new ConstPlan(hex);
+                if (ReadVector(v, 4, out var c4)) return new ConstPlan(new Color(c4.X, c4.Y, c4.Z, c4.W));
+                if (ReadVector(v, 3, out var c3)) return new ConstPlan(new Color(c3.X, c3.Y, c3.Z));
+                return Wrong(v, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b] / [r, g, b, a] from 0 to 1", at);
+            case Shape.SceneObject:
+                return Reference(v, RefKind.Object, t, at);
+            case Shape.Transform:
+                return Reference(v, RefKind.Transform, t, at);
+            case Shape.Component:
+                return Reference(v, RefKind.Component, t, at);
+            case Shape.Event:
+                return Event(v, t, at);
+            case Shape.Array:
+            {
+                if (v.IsNull) return ConstPlan.Null;
+                var et = t.GetElementType()!;
+                var items = Items(v, et, at);
+                return items is null ? null : new ArrayPlan(et, items);
+            }
+            case Shape.List:
+            {
+                if (v.IsNull) return ConstPlan.Null;
+                var items = Items(v, t.GetGenericArguments()[0], at);
+                return items is null ? null : new ListPlan(t, items);
+            }
+            case Shape.Other:
+                if (IsAsset(t)) return Asset(v, t, at);
+                if (library.Registry.IsDataType(t)) return Data(v, t, at);
+                break;
+        }
+        Fault(at.File, v.Offset, at.Path, at.Field, $"a field of type {TypeName(t)} cannot be set from scene data");
+        return null;
+    }
+
+    private static Shape ShapeOf(Type t)
+    {
+        if (t == typeof(string)) return Shape.String;
+        if (t == typeof(bool)) return Shape.Bool;
+        if (t.IsEnum) return Shape.Enum;
+        if (t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(sbyte)
+            || t == typeof(uint) || t == typeof(ushort) || t == typeof(ulong)) return Shape.Integer;
+        if (t == typeof(float) || t == typeof(double) || t == typeof(decimal)) return Shape.Real;
+        if (t == typeof(Vector2)) return Shape.Vector2;
+        if (t == typeof(Vector3)) return Shape.Vector3;
+        if (t == typeof(Vector4)) return Shape.Vector4;
+        if (t == typeof(Quaternion)) return Shape.Quaternion;
+        if (t == typeof(Color)) return Shape.Color;
+        if (t == typeof(SceneObject)) return Shape.SceneObject;
+        if (t == typeof(Transform)) return Shape.Transform;
+        if (typeof(Component).IsAssignableFrom(t)) return Shape.Component;
+        if (typeof(WiredEvent).IsAssignableFrom(t)) return t.IsAbstract || t.GetConstructor(Type.EmptyTypes) is null ? Shape.Unsupported : Shape.Event;
+        if (t.IsArray) return t.GetArrayRank() == 1 ? Shape.Array : Shape.Unsupported;
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Shape.List;
+        if (t.IsPrimitive || t == typeof(object) || t.IsPointer || t.IsByRef) return Shape.Unsupported;
+        return Shape.Other;
+    }
+
+    private static string TypeName(Type t)
+    {
+        if (t.IsArray) return TypeName(t.GetElementType()!) + "[]";
+        if (t.IsGenericType) return $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(TypeName))}>";
+        return t.Name;
+    }
+
+    private ValuePlan? Wrong(JNode v, string expected, in At at)
+    {
+        Fault(at.File, v.Offset, at.Path, at.Field, $"expected {expected}, found {v.Describe()}");
+        return null;
+    }
+
+    private ValuePlan? Integer(JNode v, Type t, in At at)
+    {
+        if (v.Kind != JKind.Number || v.Number != Math.Floor(v.Number)) return Wrong(v, $"a whole number ({TypeName(t)})", at);
+        var (min, max) = t == typeof(int) ? (int.MinValue, int.MaxValue)
+            : t == typeof(long) ? (long.MinValue, (double)long.MaxValue)
+            : t == typeof(short) ? (short.MinValue, short.MaxValue)
+            : t == typeof(byte) ? (byte.MinValue, byte.MaxValue)
+            : t == typeof(sbyte) ? (sbyte.MinValue, sbyte.MaxValue)
+            : t == typeof(uint) ? (uint.MinValue, uint.MaxValue)
+            : t == typeof(ushort) ? (ushort.MinValue, ushort.MaxValue)
+            : (0d, (double)ulong.MaxValue);
+        if (v.Number < min || v.Number > max) return Wrong(v, $"a whole number from {min} to {max} ({TypeName(t)})", at);
+        return new ConstPlan(System.Convert.ChangeType(v.Number, t, CultureInfo.InvariantCulture));
+    }
+
+    private ValuePlan? EnumValue(JNode v, Type t, in At at)
+    {
+        var names = Enum.GetNames(t);
+        if (v.Kind == JKind.String)
+        {
+            var parts = v.Text!.Split(',', StringSplitOptions.TrimEntries);
+            bool flags = t.IsDefined(typeof(FlagsAttribute), false);
+            if ((parts.Length == 1 || flags) && parts.All(p => names.Contains(p)))
+                return new ConstPlan(Enum.Parse(t, v.Text!));
+        }
+        return Wrong(v, $"one of {string.Join(", ", names)}", at);
+    }
+
+    private ValuePlan[]? Items(JNode v, Type element, in At at)
+    {
+        if (v.Kind != JKind.Array) { Wrong(v, $"a list of {TypeName(element)}", at); return null; }
+        var items = new ValuePlan[v.Items!.Count];
+        bool ok = true;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var p = Convert(v.Items[i], element, at.Item(i));
+            if (p is null) ok = false;
+            else items[i] = p;
+        }
+        return ok ? items : null;
+    }
+
+    // References ---------------------------------------------------------------------------------------
+
+    private ValuePlan? Reference(JNode v, RefKind kind, Type t, in At at)
+    {
+        if (v.IsNull) return ConstPlan.Null;
+        string wants = kind switch
+        {
+            RefKind.Object => "a path to an object",
+            RefKind.Transform => "a path to an object (for its transform)",
+            _ => $"a path to an object with a {t.Name}",
+        };
+        if (v.Kind == JKind.Object)
+        {
+            // { "template": "Name" }: the template's object, for copies made at run time.
+            var tn = v.Get("template");
+            if (tn is null || tn.Kind != JKind.String || v.Props!.Count != 1) return Wrong(v, wants + " or {\"template\": name}", at);
+            var path = library.TemplatePath(tn.Text!, out var problem);
+            if (path is null) { Fault(at.File, tn.Offset, at.Path, at.Field, problem!); return null; }
+            NoteTemplate(tn.Text!);
+            if (kind == RefKind.Component) pendingTemplateChecks.Add((tn.Text!, t, at, tn.Offset));
+            return new TemplateRefPlan(tn.Text!, kind, t);
+        }
+        if (v.Kind != JKind.String) return Wrong(v, wants, at);
+        var node = Resolve(v.Text!, at.Scope, out var why);
+        if (node is null) { Fault(at.File, v.Offset, at.Path, at.Field, why!); return null; }
+        if (kind == RefKind.Component && node.FindComponent(t) is null)
+        {
+            var has = node.Components.Count == 0 ? "no components" : string.Join(", ", node.Components.Select(c => c.ClassName));
+            Fault(at.File, v.Offset, at.Path, at.Field, $"'{v.Text}' has no {t.Name} (it has {has})");
+            return null;
+        }
+        return new ObjectRefPlan(node, kind, t);
+    }
+
+    private bool IsAsset(Type t)
+    {
+        if (!assetTypes.TryGetValue(t, out var yes)) assetTypes[t] = yes = assets.IsAssetType(t);
+        return yes;
+    }
+
+    private ValuePlan? Asset(JNode v, Type t, in At at)
+    {
+        if (v.IsNull) return ConstPlan.Null;
+        if (v.Kind != JKind.String) return Wrong(v, $"the name of a {t.Name}", at);
+        if (assets.TryGet(t, v.Text!, out var a)) return new ConstPlan(a);
+        var near = ComponentRegistry.Nearest(v.Text!, assets.Names(t));
+        Fault(at.File, v.Offset, at.Path, at.Field, $"unknown {t.Name} '{v.Text}'" + (near is null ? "" : $" (did you mean '{near}'?)"));
+        return null;
+    }
+
+    private ValuePlan? Data(JNode v, Type t, in At at)
+    {
+        if (v.IsNull && !t.IsValueType) return ConstPlan.Null;
+        if (v.Kind != JKind.Object) return Wrong(v, $"an object with the fields of {t.Name}", at);
+        var members = SceneMembers.Of(t);
+        var set = new List<(FieldInfo, ValuePlan)>();
+        bool ok = true;
+        foreach (var p in v.Props!)
+        {
+            var f = members.Find(p.Key);
+            if (f is null) { Fault(at.File, p.Offset, at.Path, at.Field, NoField(t, p.Key, members)); ok = false; continue; }
+            var plan = Convert(p.Value, f.FieldType, at.Member(p.Key));
+            if (plan is null) ok = false;
+            else set.Add((f, plan));
+        }
+        return ok ? new DataPlan(t, set.ToArray()) : null;
+    }
+
+    // Wired events -------------------------------------------------------------------------------------
+
+    private ValuePlan? Event(JNode v, Type t, in At at)
+    {
+        if (v.IsNull) return new EventPlan(t, Array.Empty<ListenerPlan>());
+        if (v.Kind != JKind.Array) return Wrong(v, "a list of listeners {\"target\": path, \"method\": \"Class.Method\", \"argument\": value}", at);
+        var carried = CarriedType(t);
+        var ls = new List<ListenerPlan>();
+        bool ok = true;
+        for (int i = 0; i < v.Items!.Count; i++)
+        {
+            var l = Listener(v.Items[i], carried, at.Item(i));
+            if (l is null) ok = false;
+            else ls.Add(l);
+        }
+        return ok ? new EventPlan(t, ls.ToArray()) : null;
+    }
+
+    private static Type? CarriedType(Type t)
+    {
+        for (var b = t; b != null; b = b.BaseType)
+            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(WiredEvent<>)) return b.GetGenericArguments()[0];
+        return null;
+    }
+
+    private ListenerPlan? Listener(JNode v, Type? carried, in At at)
+    {
+        if (v.Kind != JKind.Object) { Wrong(v, "a listener {\"target\": path, \"method\": \"Class.Method\"}", at); return null; }
+        JNode? target = null, method = null, argument = null;
+        foreach (var p in v.Props!)
+        {
+            switch (p.Key)
+            {
+                case "target": target = p.Value; break;
+                case "method": method = p.Value; break;
+                case "argument": argument = p.Value; break;
+                default:
+                    Fault(at.File, p.Offset, at.Path, at.Field, $"unknown key \"{p.Key}\" (a listener has target, method and argument)");
+                    return null;
+            }
+        }
+        if (target is null || target.Kind != JKind.String) { Fault(at.File, (target ?? v).Offset, at.Path, at.Field, "a listener needs a \"target\": the path of the object whose component is called"); return null; }
+        if (method is null || method.Kind != JKind.String || method.Text!.LastIndexOf('.') is <= 0 || method.Text.EndsWith('.'))
+        {
+            Fault(at.File, (method ?? v).Offset, at.Path, at.Field, "a listener needs a \"method\" written \"Class.Method\"");
+            return null;
+        }
+        var text = method.Text!;
+        int dot = text.LastIndexOf('.');
+        var cls = library.Registry.Resolve(text[..dot], out var why);
+        if (cls is null) { Fault(at.File, method.Offset, at.Path, at.Field, why!); return null; }
+        var name = text[(dot + 1)..];
+        var node = Resolve(target.Text!, at.Scope, out var problem);
+        if (node is null) { Fault(at.File, target.Offset, at.Path, at.Field, problem!); return null; }
+        if (node.FindComponent(cls) is null)
+        {
+            Fault(at.File, target.Offset, at.Path, at.Field, $"'{target.Text}' has no {cls.Name} to call");
+            return null;
+        }
+        // The engine calls what the class's message lookup finds for the name; it must be a public method of the game's class.
+        var call = ComponentClass.Of(cls).GetMessage(name);
+        var m = call?.Method;
+        if (m is null || !m.IsPublic || m.IsSpecialName || m.DeclaringType == typeof(Component) || m.DeclaringType == typeof(object)
+            || !typeof(Component).IsAssignableFrom(m.DeclaringType))
+        {
+            var publics = cls.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                .Where(x => !x.IsSpecialName && x.GetParameters().Length <= 1 && x.DeclaringType != typeof(Component) && x.DeclaringType != typeof(object) && typeof(Component).IsAssignableFrom(x.DeclaringType))
+                .Select(x => x.Name).Distinct();
+            var near = ComponentRegistry.Nearest(name, publics);
+            Fault(at.File, method.Offset, at.Path, at.Field, $"{cls.Name} has no public method '{name}' with no parameter or one" + (near is null ? "" : $" (did you mean '{near}'?)"));
+            return null;
+        }
+        var param = call!.ParameterType;
+        if (argument != null)
+        {
+            if (param is null) { Fault(at.File, argument.Offset, at.Path, at.Field, $"{cls.Name}.{name} takes no argument"); return null; }
+            var arg = Convert(argument, param, at with { Field = at.Field + ".argument" });
+            return arg is null ? null : new ListenerPlan(node, cls, name, arg);
+        }
+        if (param != null && !(carried != null && Fits(carried, param)))
+        {
+            Fault(at.File, method.Offset, at.Path, at.Field, carried is null
+                ? $"{cls.Name}.{name} takes a {TypeName(param)}: give an \"argument\""
+                : $"{cls.Name}.{name} takes a {TypeName(param)}, but the event carries a {TypeName(carried)}: give an \"argument\"");
+            return null;
+        }
+        return new ListenerPlan(node, cls, name, null);
+    }
+
+    private static bool Fits(Type carried, Type param) =>
+        param.IsAssignableFrom(carried) || (carried.IsPrimitive && param.IsPrimitive) || param == typeof(string);
+}

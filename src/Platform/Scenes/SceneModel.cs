@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// Where the paths of a value resolve: a scene file resolves from the scene's roots; a placed template
+/// from its own root, whose first path segment is the template's name, whatever the placement renamed it to.
+/// </summary>
+internal sealed class Scope
+{
+    public List<NodeSpec>? Roots;
+    public NodeSpec? InstanceRoot;
+    public string? RootName;
+    public Dictionary<string, NodeSpec?>? RootIndex;
+}
+
+/// <summary>A field value as written: the key's position, the value, the file and the scope it was written in.</summary>
+internal sealed class FieldEntry
+{
+    public required string Name;
+    public required int Offset;
+    public required JNode Value;
+    public required SourceFile File;
+    public required Scope Scope;
+}
+
+/// <summary>One component of an object as the files describe it, after template overrides.</summary>
+internal sealed class ComponentSpec
+{
+    public required string ClassName;
+    public required SourceFile File;
+    public required int Offset;
+    public bool Enabled = true;
+    public readonly List<FieldEntry> Fields = new();
+
+    // Filled by the check.
+    public Type? Type;
+    public readonly List<(FieldInfo Field, ValuePlan Plan)> Assign = new();
+    // Filled by the build.
+    public Component? Built;
+
+    public void Set(FieldEntry e)
+    {
+        for (int i = 0; i < Fields.Count; i++)
+            if (Fields[i].Name == e.Name) { Fields[i] = e; return; }
+        Fields.Add(e);
+    }
+}
+
+/// <summary>One scene object as the files describe it, with templates expanded.</summary>
+internal sealed class NodeSpec
+{
+    public required string Name;
+    public required SourceFile File;
+    public required int Offset;
+    public NodeSpec? Parent;
+    public bool Active = true;
+    public string Tag = "Untagged";
+    public int Layer;
+    public Vector3 Position;
+    public Quaternion Rotation = Quaternion.Identity;
+    public Vector3 Scale = Vector3.One;
+    public readonly List<ComponentSpec> Components = new();
+    public readonly List<NodeSpec> Children = new();
+
+    private Dictionary<string, NodeSpec?>? childIndex;
+    private string? path;
+
+    // Filled by the build.
+    public SceneObject? Built;
+
+    public string Path => path ??= Parent is null ? Name : Parent.Path + "/" + Name;
+
+    /// <summary>Resets cached paths after a placement renamed the root.</summary>
+    public void Renamed(string name)
+    {
+        Name = name;
+        ClearPaths(this);
+        static void ClearPaths(NodeSpec n) { n.path = null; foreach (var c in n.Children) ClearPaths(c); }
+    }
+
+    /// <summary>The child of this name; null when missing, and <paramref name="ambiguous"/> when two share it.</summary>
+    public NodeSpec? Child(string name, out bool ambiguous)
+    {
+        ambiguous = false;
+        if (Children.Count < 8)
+        {
+            NodeSpec? found = null;
+            foreach (var c in Children)
+            {
+                if (c.Name != name) continue;
+                if (found != null) { ambiguous = true; return found; }
+                found = c;
+            }
+            return found;
+        }
+        childIndex ??= Index(Children);
+        if (!childIndex.TryGetValue(name, out var n)) return null;
+        if (n is null) { ambiguous = true; return FirstNamed(Children, name); }
+        return n;
+    }
+
+    internal static Dictionary<string, NodeSpec?> Index(List<NodeSpec> nodes)
+    {
+        var d = new Dictionary<string, NodeSpec?>(nodes.Count, StringComparer.Ordinal);
+        foreach (var c in nodes) d[c.Name] = d.ContainsKey(c.Name) ? null : c;
+        return d;
+    }
+
+    internal static NodeSpec? FirstNamed(List<NodeSpec> nodes, string name)
+    {
+        foreach (var c in nodes) if (c.Name == name) return c;
+        return null;
+    }
+
+    public ComponentSpec? FindComponent(Type type)
+    {
+        foreach (var c in Components) if (c.Type != null && type.IsAssignableFrom(c.Type)) return c;
+        return null;
+    }
+}
