@@ -9,7 +9,8 @@ public static class Program
     static int Run(HostOptions options)
     {
         Action<string> note = options.Log ? Console.WriteLine : Console.Error.WriteLine;
-        if (options.CheckContent) return ContentCheck.Run(SceneCatalog.ContentFolder, Console.Out);
+        if (options.CheckContent)
+            return Platform.Scenes.ContentCheck.Run(SceneCatalog.ContentFolder ?? "content", SceneCatalog.GameAssemblies(), Console.Out);
         if (options.Headless) return HeadlessRun.Run(options, note);
         return DesktopHost.Run(options, note);
     }

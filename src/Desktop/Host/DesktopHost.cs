@@ -6,6 +6,7 @@ using Desktop.Text;
 using Desktop.Window;
 using Platform;
 using Platform.Persistence;
+using Platform.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -30,6 +31,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly RenderList benchList = new();
     readonly Stopwatch sinceStart;
     Engine engine = null!;
+    ContentLibrary? content;
     string? startingScene;
     bool quitRequested, screenshotInPlay, drewThisFrame, firstFrameDrawn;
     long frame;
@@ -40,6 +42,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     public Engine Engine => engine;
     public FaultOverlay Faults => faults;
     public long FramesRun => frame;
+    /// <summary>Managed bytes the drawing stage allocated so far; a steady frame adds none.</summary>
+    public long DrawAllocatedBytes { get; private set; }
 
     DesktopHost(HostOptions options, GameWindow window, Action<string> note, Stopwatch sinceStart)
     {
@@ -61,7 +65,17 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     public static int Run(HostOptions options, Action<string> note, Func<SceneList>? scenes = null, Action<DesktopHost>? afterEachFrame = null)
     {
         var sinceStart = Stopwatch.StartNew();
-        using var window = GameWindow.TryOpen(new WindowSettings { Title = HostOptions.Title, VSync = options.VSync && !options.FixedStep, FrameCap = options.FixedStep ? 0 : options.FrameCap }, options.Log, out var reason);
+        ContentLibrary? content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
+        var build = content?.Settings ?? BuildSettings.Defaults;
+        var settings = new WindowSettings
+        {
+            Title = HostOptions.Title,
+            Width = build.WindowWidth,
+            Height = build.WindowHeight,
+            VSync = options.VSync && !options.FixedStep,
+            FrameCap = options.FixedStep ? 0 : options.FrameCap,
+        };
+        using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
         if (window is null)
         {
             note($"host: {reason}; try --headless");
@@ -70,7 +84,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         DesktopHost host;
         try
         {
-            host = new DesktopHost(options, window, note, sinceStart);
+            host = new DesktopHost(options, window, note, sinceStart) { content = content };
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
@@ -79,7 +93,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         using (host)
         {
-            host.Start(scenes?.Invoke() ?? SceneCatalog.Create(note));
+            host.Start(scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);
         }
     }
@@ -97,6 +111,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Scenes = scenes,
             Renderer = this,
         });
+        if (content is not null) engine.GetSystem<ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
         engine.Scenes.LoadRefused += list => faults.Show(startingScene is not null
             ? $"Scene '{startingScene}' could not be loaded:"
@@ -104,7 +119,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         engine.Scenes.Loaded += _ => faults.Clear();
         AttachParts();
         if (options.BenchBoxes is not null) return;
-        string? start = options.Scene ?? (scenes.Count > 0 ? scenes.NameAt(0) : null);
+        string? start = SceneCatalog.StartScene(options.Scene, scenes, content);
         startingScene = start;
         if (start is null) faults.Show("There are no scenes to load.");
         else if (!engine.LoadScene(start) && faults.Lines.Count == 0)
@@ -125,8 +140,6 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             window.HandleShortcuts();
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
-            if (Raylib.IsKeyPressed(KeyboardKey.F5)) ReloadScene();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotInPlay = true;
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
 
             float dt = options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
@@ -142,9 +155,12 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             }
             // A frame that failed before drawing still shows the fault and keeps the window responsive.
             if (!drewThisFrame) Draw(engine);
+            // Read from the virtual input, so input scripts can press them too.
+            if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
+            if (engine.Input.GetKeyDown(Platform.Input.Key.F12)) screenshotInPlay = true;
 
             afterEachFrame?.Invoke(this);
-            if (frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
+            if (options.BenchBoxes is not null && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
@@ -159,12 +175,14 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         if (engine.Scenes.ActiveIndex < 0) { faults.Show("This scene was not loaded from the scene list; there is nothing to reload."); return; }
         note($"host: reloading scene '{engine.Scenes.ActiveName}'");
+        content = SceneCatalog.Refresh(engine, content);
         engine.Scenes.Reload();
     }
 
     /// <summary>Stage 7's drawing: the world by camera, the canvases and labels, the fault box, screenshots.</summary>
     public void Draw(Engine e)
     {
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         drewThisFrame = true;
         Raylib.BeginDrawing();
         renderer.BeginFrame();
@@ -199,6 +217,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         Raylib.EndDrawing();
         text.EndFrame();
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (!firstFrameDrawn)
         {
             firstFrameDrawn = true;

@@ -29,7 +29,8 @@ internal static class HeadlessRun
             return 2;
         }
         var services = new Services { Note = note };
-        var list = scenes?.Invoke() ?? SceneCatalog.Create(note);
+        var content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
+        var list = scenes?.Invoke() ?? SceneCatalog.Create(content);
         var engine = new Engine(new EngineOptions
         {
             Input = input,
@@ -37,8 +38,9 @@ internal static class HeadlessRun
             Host = services,
             Scenes = list,
         });
+        if (content is not null) engine.GetSystem<Platform.Scenes.ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
-        string? start = options.Scene ?? (list.Count > 0 ? list.NameAt(0) : null);
+        string? start = SceneCatalog.StartScene(options.Scene, list, content);
         if (start is null || !engine.LoadScene(start))
         {
             note($"host: scene '{start}' could not be loaded");

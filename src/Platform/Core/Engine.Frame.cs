@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>The components of one callback, in the order they joined; removal is lazy and kept stable.</summary>
@@ -184,35 +186,48 @@ public sealed partial class Engine
 
     // One specialised loop per callback: the struct's static call is inlined, so a frame step costs a
     // liveness check and a virtual call. A fault leaves the loop, is logged, and the loop resumes after it.
-    private interface IInvoke { static abstract void Call(Component c, Engine e); }
-    private struct FrameCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFrame(); }
-    private struct LateCall : IInvoke { public static void Call(Component c, Engine e) => c.OnLateFrame(); }
-    private struct PhysicsCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPhysicsStep(); }
-    private struct GuiCall : IInvoke { public static void Call(Component c, Engine e) => c.OnGui(); }
-    private struct FocusCall : IInvoke { public static void Call(Component c, Engine e) => c.OnFocusChanged(e.HasFocus); }
-    private struct PauseCall : IInvoke { public static void Call(Component c, Engine e) => c.OnPauseChanged(e.IsPaused); }
+    private interface IInvoke { void Call(Component c, Engine e); }
+    private struct FrameCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnFrame(); }
+    private struct LateCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnLateFrame(); }
+    private struct PhysicsCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnPhysicsStep(); }
+    private struct GuiCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnGui(); }
+    private struct FocusCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnFocusChanged(e.HasFocus); }
+    private struct PauseCall : IInvoke { [MethodImpl(MethodImplOptions.AggressiveInlining)] public readonly void Call(Component c, Engine e) => c.OnPauseChanged(e.IsPaused); }
+
+    private int dispatchCursor;
 
     private void Dispatch<T>(CallbackList list, Callbacks which) where T : struct, IInvoke
     {
-        var items = list.Items;
-        int n = list.Count;
+        if (Options.RethrowExceptions) { RunFrom<T>(list, 0); return; }
         int i = 0;
-        if (Options.RethrowExceptions)
-        {
-            for (; i < n; i++) { var c = items[i]; if (c.isLive) T.Call(c, this); }
-            return;
-        }
-        while (i < n)
+        while (i < list.Count)
         {
             try
             {
-                for (; i < n; i++) { var c = items[i]; if (c.isLive) T.Call(c, this); }
+                RunFrom<T>(list, i);
+                return;
             }
             catch (Exception ex)
             {
-                Fault(items[i], which, ex);
+                i = dispatchCursor;
+                Fault(list.Items[i], which, ex);
                 i++;
             }
+        }
+    }
+
+    // Kept out of the guarded region so the loop index lives in a register; the cursor tells a fault's place.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RunFrom<T>(CallbackList list, int start) where T : struct, IInvoke
+    {
+        var items = list.Items;
+        int n = list.Count;
+        for (int i = start; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.isLive) continue;
+            dispatchCursor = i;
+            default(T).Call(c, this);
         }
     }
 

@@ -112,7 +112,9 @@ public sealed partial class Enemy : Damageable
     protected override void OnDeath(in Hit hit)
     {
         State = EnemyState.Dead;
-        Move(Vector3.Zero, 0f);
+        // The body no longer blocks the way.
+        var capsule = GetComponent<Platform.Physics.CharacterController>();
+        if (capsule != null) capsule.Enabled = false;
         StartRoutine(Fall());
     }
 

@@ -1,12 +1,73 @@
+using System.Numerics;
+using Platform.Physics;
+
 namespace Platform.Framework;
 
-/// <summary>The player's legs: walking, running, jumping, gravity and footsteps on the character controller.</summary>
+/// <summary>
+/// The player's legs on the character controller: "Horizontal" and "Vertical" walk relative to where the body
+/// faces, "Run" held runs, "Jump" leaves the ground, gravity pulls down. Each stride on the ground plays a
+/// footstep, if a clip is set.
+/// </summary>
 public sealed partial class PlayerWalker : Component
 {
     public float walkSpeed = 4f;
     public float runSpeed = 7f;
     public float jumpSpeed = 5f;
     public float gravity = 20f;
-    /// <summary>Metres between footsteps at walking pace.</summary>
+    /// <summary>Metres between footsteps.</summary>
     public float stepLength = 1.8f;
+
+    private CharacterController? controller;
+    private float verticalSpeed;
+    private float strideLeft;
+
+    public bool IsGrounded => controller?.IsGrounded ?? false;
+
+    protected internal override void OnFirstFrame()
+    {
+        controller = GetComponent<CharacterController>();
+        if (controller is null) Log.Write($"PlayerWalker at {SceneObject.Path} has no character controller; the player cannot walk");
+        strideLeft = stepLength;
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (controller is null || !controller.IsInWorld) return;
+        float dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+
+        var input = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
+        float speed = Input.GetButton("Run") ? runSpeed : walkSpeed;
+        var forward = Transform.Forward; forward.Y = 0f;
+        var right = Transform.Right; right.Y = 0f;
+        if (forward.LengthSquared() > 1e-6f) forward = Vector3.Normalize(forward);
+        if (right.LengthSquared() > 1e-6f) right = Vector3.Normalize(right);
+        var planar = (right * input.X + forward * input.Y) * speed;
+
+        if (controller.IsGrounded)
+        {
+            // A small push keeps it pressed to the ground, so walking down a slope stays grounded.
+            verticalSpeed = -1f;
+            if (Input.GetButtonDown("Jump")) verticalSpeed = jumpSpeed;
+        }
+        else verticalSpeed -= gravity * dt;
+
+        controller.Move(new Vector3(planar.X, verticalSpeed, planar.Z) * dt);
+        if (controller.IsGrounded && verticalSpeed > 0f) verticalSpeed = -1f;
+        Footsteps(planar.Length() * dt);
+    }
+
+    private void Footsteps(float distance)
+    {
+        if (!controller!.IsGrounded || distance <= 0f || stepLength <= 0f) return;
+        strideLeft -= distance;
+        if (strideLeft > 0f) return;
+        strideLeft += stepLength;
+        Steps++;
+        PlayFootstep();
+    }
+
+    /// <summary>Footsteps taken, for tests and checks.</summary>
+    public int Steps { get; private set; }
 }

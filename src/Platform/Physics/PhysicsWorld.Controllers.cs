@@ -85,8 +85,12 @@ public sealed partial class PhysicsWorld
     private bool SweepPre(IDynamicTreeProxy proxy)
     {
         var c = ShapeOwner.Of(proxy);
-        return c != null && c != sweeper && c.inWorld && !c.ActsAsTrigger && MayTouch(sweeper!, c);
+        return c != null && Blocks(sweeper!, c);
     }
+
+    /// <summary>What stands in a controller's way: solids other than its own object's parts (an enemy's hit boxes).</summary>
+    private bool Blocks(CharacterController cc, Collider c) =>
+        c != cc && c.inWorld && !c.ActsAsTrigger && !c.Transform.IsChildOf(cc.Transform) && MayTouch(cc, c);
 
     // A sweep that starts overlapping reports a hit at 0; depenetration deals with those, the sweep goes on.
     private static bool SweepPost(DynamicTree.SweepCastResult r) => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f);
@@ -105,7 +109,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < proxyScratch.Count; i++)
             {
                 var c = ShapeOwner.Of(proxyScratch[i]);
-                if (c is null || c == cc || !c.inWorld || c.ActsAsTrigger || !MayTouch(cc, c)) continue;
+                if (c is null || !Blocks(cc, c)) continue;
                 if (c.attached is { IsKinematic: false }) continue;
                 var body = c.body!;
                 JQuaternion qa = JQuaternion.Identity, qb = body.Orientation;

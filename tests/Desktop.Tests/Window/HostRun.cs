@@ -26,7 +26,8 @@ internal sealed class HostRun : IDisposable
     }
 
     /// <summary>One window session; window tests share the process's single raylib window, one at a time.</summary>
-    public static HostRun Start(Action<Engine, Scene> build, string[] script, int screenshotAt, string? startScene = "test", Func<SceneList>? scenes = null)
+    public static HostRun Start(Action<Engine, Scene>? build, string[] script, int screenshotAt, string? startScene = "test",
+        Func<SceneList>? scenes = null, string? contentFolder = null, Action<DesktopHost>? onFrame = null)
     {
         var run = new HostRun(Directory.CreateTempSubdirectory("host-run-").FullName);
         var scriptPath = Path.Combine(run.folder, "route.txt");
@@ -39,8 +40,9 @@ internal sealed class HostRun : IDisposable
             AtFrame = screenshotAt,
             InputScript = scriptPath,
             Mute = true,
+            ContentFolder = contentFolder,
         };
-        Func<SceneList> list = scenes ?? (() =>
+        Func<SceneList>? list = scenes ?? (build is null ? null : () =>
         {
             var l = new SceneList();
             l.Add("test", build);
@@ -57,6 +59,7 @@ internal sealed class HostRun : IDisposable
             }
             run.FaultsOnScreen = host.Faults.Lines.ToArray();
             run.Frames = host.FramesRun;
+            onFrame?.Invoke(host);
         });
         return run;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Framework;
+using Platform.Physics;
 using Platform.Testing;
 
 namespace Platform.Tests.Framework;
@@ -28,19 +29,66 @@ public sealed class KillCounter : Component
 public static class Rig
 {
     /// <summary>A player object with its view and a camera control naming it, as a level has.</summary>
-    public static FirstPersonPlayer Player(Simulation sim, Vector3 position = default)
+    public static FirstPersonPlayer Player(Simulation sim, Vector3 position = default, bool walker = false)
     {
         FirstPersonPlayer player = null!;
         sim.Build(s =>
         {
             var body = s.Create("Player", position);
             player = body.AddComponent<FirstPersonPlayer>();
+            if (walker)
+            {
+                var cc = body.AddComponent<CharacterController>();
+                cc.Radius = 0.4f;
+                cc.Height = 1.8f;
+                cc.Center = new Vector3(0, 0.9f, 0);
+                body.AddComponent<PlayerWalker>();
+            }
             var view = s.Create("View", body);
             view.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
             view.AddComponent<PlayerView>();
             s.Create("MainCamera").AddComponent(new CameraControl { playerObj = body });
         });
         return player;
+    }
+
+    /// <summary>A solid box, its size set before it joins the world as a scene file would.</summary>
+    public static SceneObject Box(Simulation sim, string name, Vector3 position, Vector3 size, SceneObject? parent = null, string tag = "Untagged")
+    {
+        SceneObject o = null!;
+        sim.Build(s =>
+        {
+            o = s.Create(name, parent);
+            o.Transform.Position = position;
+            o.Tag = tag;
+            o.AddComponent<BoxCollider>().Size = size;
+        });
+        return o;
+    }
+
+    public static SceneObject Floor(Simulation sim) => Box(sim, "Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+    /// <summary>An enemy on its character controller with a head on layer 13 that takes double damage.</summary>
+    public static Enemy Enemy(Simulation sim, Vector3 feet, string kind = "Zombie")
+    {
+        Enemy enemy = null!;
+        sim.Build(s =>
+        {
+            var o = s.Create(kind, feet);
+            var cc = o.AddComponent<CharacterController>();
+            cc.Radius = 0.35f;
+            cc.Height = 1.8f;
+            cc.Center = new Vector3(0, 0.9f, 0);
+            enemy = o.AddComponent(new Enemy { kind = kind });
+            var head = s.Create("Head", o);
+            head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+            head.Layer = LocationDamage.BodyPartLayer;
+            var box = head.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.3f, 0.3f, 0.3f);
+            box.IsTrigger = true;
+            head.AddComponent(new LocationDamage { damageMultiplier = 2f });
+        });
+        return enemy;
     }
 
     public static Weapon Weapon(SceneObject holder, string name, bool have, Action<Weapon>? set = null)

@@ -92,6 +92,18 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Walker_IsNotBlockedByCollidersOfItsOwnObject()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var cc = f.Walker("Enemy", new Vector3(0, 0, 0));
+        f.Box("HitBox", new Vector3(0, 1.5f, 0.3f), new Vector3(0.5f), parent: cc.SceneObject, layer: 13);
+        f.Ticks();
+        Walk(cc, f, new Vector3(0, 0, 0.1f), 20);
+        Assert.InRange(cc.Transform.Position.Z, 1.95f, 2.05f);
+    }
+
+    [Fact]
     public void Walker_WalkingOffALedge_IsNoLongerGrounded()
     {
         var f = new PhysicsFixture();
