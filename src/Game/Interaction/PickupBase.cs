@@ -32,7 +32,7 @@ public abstract class PickupBase : Component
         item = Transform;
         player = CameraControl.FindPlayer(Engine);
         var own = GetComponent<Collider>();
-        var capsule = player?.GetComponent<CharacterController>();
+        var capsule = player?.Capsule;
         if (own != null && capsule != null) Physics.IgnorePair(own, capsule);
     }
 

@@ -111,7 +111,7 @@ public class PickupTests
         w.Ticks();
         var pool = ObjectPool.Get(w.Engine);
         var decal = pool.TakeDecal(null, item.Transform.Position, Quaternion.Identity, item.SceneObject);
-        var arrow = StuckArrows.Stick(w.Engine, item.SceneObject, item.Transform.Position);
+        var arrow = StuckArrow.Stick(w.Engine, null, item.Transform.Position, Vector3.UnitZ, item.SceneObject);
         w.Ticks();
 
         Take(w, item);
