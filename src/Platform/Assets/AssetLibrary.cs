@@ -8,7 +8,7 @@ public sealed partial class AssetLibrary : EngineSystem
 {
     private readonly Dictionary<(Type, string), object> assets = new();
 
-    protected internal override void Initialize()
+    protected internal override void OnCreated()
     {
         RegisterBuiltIns(this);
         foreach (var p in Engine.Options.AssetProviders) p(this);

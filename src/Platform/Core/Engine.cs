@@ -78,7 +78,7 @@ public sealed partial class Engine
         int i = 0;
         while (i < systems.Count && systems[i].Order <= sys.Order) i++;
         systems.Insert(i, sys);
-        sys.Initialize();
+        sys.OnCreated();
         return sys;
     }
 

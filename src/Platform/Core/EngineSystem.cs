@@ -12,7 +12,7 @@ public abstract class EngineSystem
     public virtual int Order => 0;
 
     /// <summary>Once, when the system is made.</summary>
-    protected internal virtual void Initialize() { }
+    protected internal virtual void OnCreated() { }
     /// <summary>Stage 1, after the devices were sampled (the screen UI routes the pointer here).</summary>
     protected internal virtual void AfterInput() { }
     /// <summary>Stage 3, once per physics tick after the components' physics steps.</summary>

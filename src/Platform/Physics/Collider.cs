@@ -53,6 +53,18 @@ public abstract class Collider : Component
     /// <summary>True while the collider takes part in the world (active, enabled and of a valid size).</summary>
     public bool IsInWorld => inWorld;
 
+    /// <summary>The world-aligned box around the shape as the world last placed it; empty at the object when out of the world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (shape is null) return new Bounds(Transform.Position, Vector3.Zero);
+            var box = shape.WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            return new Bounds((min + max) * 0.5f, max - min);
+        }
+    }
+
     internal virtual bool ActsAsTrigger => isTrigger;
 
     protected internal override void OnActivated() => Engine.GetSystem<PhysicsWorld>().Add(this);

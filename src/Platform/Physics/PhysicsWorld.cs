@@ -82,14 +82,24 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.world = this;
         if (c.id == 0) c.id = ++nextId;
         var scale = c.Transform.LossyScale;
-        string? fault = c.CheckSize(scale);
+        string? fault = c.CheckSize(scale) ?? (FinitePose(c.Transform) ? null : "its object is at a non-finite position");
         if (fault != null)
         {
-            c.Log.Write($"{c.GetType().Name} on '{c.SceneObject.Path}' refused: {fault}");
+            Refuse(c, fault);
             return;
         }
-        if (c is CharacterController cc) { AddController(cc); return; }
-        Bind(c, FindBodyFor(c), scale);
+        try
+        {
+            if (c is CharacterController cc) { AddController(cc); return; }
+            Bind(c, FindBodyFor(c), scale);
+        }
+        catch (ArgumentException ex)
+        {
+            // Jitter refuses what it cannot handle (a shape too large for its tree, say).
+            Unbind(c);
+            Refuse(c, ex.Message);
+            return;
+        }
         c.inWorld = true;
         InsertOrdered(colliders, c);
         if (c.ActsAsTrigger) InsertOrdered(triggers, c);
@@ -124,7 +134,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         string? fault = c.CheckSize(scale);
         if (fault != null)
         {
-            c.Log.Write($"{c.GetType().Name} on '{c.SceneObject.Path}' refused: {fault}");
+            Refuse(c, fault);
             Remove(c);
             return;
         }
@@ -132,6 +142,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         Unbind(c);
         Bind(c, rb, scale);
     }
+
+    private static void Refuse(Collider c, string why) => c.Log.Write($"{c.GetType().Name} on '{c.SceneObject.Path}' refused: {why}");
 
     internal void TriggerFlagChanged(Collider c)
     {
@@ -172,11 +184,19 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             var shape = c.MakeShape(scale);
             var body = world.CreateRigidBody();
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            try
+            {
+                body.MotionType = MotionType.Static;
+                body.Position = center;
+                body.Orientation = rotation;
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            catch
+            {
+                world.Remove(body);
+                throw;
+            }
             body.Tag = c;
-            body.MotionType = MotionType.Static;
-            body.Position = center;
-            body.Orientation = rotation;
             body.Friction = DefaultFriction;
             c.shape = shape;
             c.body = body;

@@ -16,3 +16,10 @@ public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distan
     public Transform Transform => SceneObject.Transform;
     public RigidBody? RigidBody => Collider.AttachedBody;
 }
+
+/// <summary>A world-aligned box: its centre and its full size.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
+{
+    public Vector3 Min => Center - Size * 0.5f;
+    public Vector3 Max => Center + Size * 0.5f;
+}

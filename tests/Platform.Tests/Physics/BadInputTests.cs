@@ -14,6 +14,8 @@ public class BadInputTests
         { "stubby capsule", o => { var c = o.AddComponent<CapsuleCollider>(); c.Radius = 0.5f; c.Height = 0.6f; }, "height 0.6 is shorter than its diameter 1" },
         { "walker of no radius", o => o.AddComponent<CharacterController>().Radius = 0f, "radius 0 must be positive" },
         { "box of NaN size", o => o.AddComponent<BoxCollider>().Size = new Vector3(float.NaN, 1, 1), "must be positive" },
+        { "box the size of a planet", o => o.AddComponent<BoxCollider>().Size = new Vector3(1e30f), "" },
+        { "box nowhere", o => { o.Transform.Position = new Vector3(float.NaN, 0, 3); o.AddComponent<BoxCollider>(); }, "non-finite position" },
     };
 
     [Theory]
@@ -22,6 +24,7 @@ public class BadInputTests
     {
         var f = new PhysicsFixture();
         var level = f.Sim.Create("Level");
+        int bodiesBefore = f.World.world.RigidBodies.Count;
         SceneObject bad = null!;
         f.Sim.Build(s =>
         {
@@ -37,6 +40,7 @@ public class BadInputTests
         var line = Assert.Single(f.Sim.Log.Lines, l => l.Text.Contains("refused")).Text;
         Assert.StartsWith($"{collider.GetType().Name} on 'Level/Bad' refused: ", line);
         Assert.True(line.Contains(reason), $"{kind}: {line}");
+        Assert.Equal(bodiesBefore, f.World.world.RigidBodies.Count);
     }
 
     [Fact]

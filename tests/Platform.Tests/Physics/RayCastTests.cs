@@ -129,7 +129,7 @@ public class RayCastTests
     }
 
     [Fact]
-    public void ScaledObject_ScalesItsCollider()
+    public void ScaledObject_ScalesItsCollider_AndItsBounds()
     {
         var f = new PhysicsFixture();
         var box = f.Box("Big", new Vector3(0, 0, 5), Vector3.One);
@@ -137,6 +137,9 @@ public class RayCastTests
         f.Ticks();
         Assert.True(f.World.CastRay(Vector3.Zero, Ahead, out var hit));
         Assert.Equal(3f, hit.Distance, 3);
+        var bounds = box.GetComponent<Collider>()!.Bounds;
+        Assert.Equal(5f, bounds.Center.Z, 2);
+        Assert.InRange(bounds.Size.X, 4f, 4.1f);
     }
 
     [Fact]

@@ -123,6 +123,39 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void ReleasedArrow_MadeDynamicAndSolid_FallsAndLandsOnTheFloor()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var arrow = f.Crate("Arrow", new Vector3(0, 3, 0), kinematic: true);
+        var box = arrow.GetComponent<BoxCollider>()!;
+        box.IsTrigger = true;
+        f.Sim.StepSeconds(0.5f, PhysicsFixture.Tick);
+        Assert.Equal(3f, arrow.Transform.Position.Y);
+
+        arrow.IsKinematic = false;
+        box.IsTrigger = false;
+        f.Sim.StepSeconds(2f, PhysicsFixture.Tick);
+        Assert.InRange(arrow.Transform.Position.Y, 0.48f, 0.52f);
+    }
+
+    [Fact]
+    public void RemovingTheRigidBody_LeavesItsColliderStaticWhereItWas()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var crate = f.Crate("Crate", new Vector3(0, 0.5f, 0));
+        f.Sim.StepSeconds(0.5f, PhysicsFixture.Tick);
+        f.Engine.Destroy(crate);
+        f.Ticks(2);
+
+        Assert.True(f.World.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Crate", hit.Collider.Name);
+        Assert.Null(hit.RigidBody);
+        Assert.Equal(1f, hit.Point.Y, 2);
+    }
+
+    [Fact]
     public void StaticColliderMovedByCode_PushesABodyInItsWay()
     {
         var f = new PhysicsFixture();
