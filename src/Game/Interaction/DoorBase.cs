@@ -1,7 +1,10 @@
 using System.Collections;
 using Platform;
 using Platform.Framework;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Interaction;
 
@@ -50,7 +53,7 @@ public abstract class DoorBase : Component
 
     public FirstPersonPlayer? Player => player;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (HidesLockedTextAtStart) lockedText?.SetActive(false);
         OnDoorFirstFrame();
@@ -59,7 +62,7 @@ public abstract class DoorBase : Component
 
     protected virtual void OnDoorFirstFrame() { }
 
-    protected internal override void OnFrame() => FollowState(Time.DeltaTime);
+    protected override void OnFrame() => FollowState(Time.DeltaTime);
 
     /// <summary>True when the door refuses the player: locked, and no key of exactly its name is carried.</summary>
     public bool RefusesUse() => isLocked && (player is null || doorName is null || !player.HasKey(doorName));
@@ -85,7 +88,7 @@ public abstract class DoorBase : Component
         lockedText?.SetActive(false);
     }
 
-    protected internal override void OnTriggerEntry(Platform.Physics.Collider other)
+    protected override void OnTriggerEntry(Platform.Physics.Collider other)
     {
         var answer = OnFlesh;
         if (answer == FleshEntry.None || !other.SceneObject.CompareTag(FleshTag)) return;

@@ -12,9 +12,9 @@ public sealed class Drawer : Component
 {
     public const float ArrivedDistance = 0.01f;
 
-    [SceneField] private bool isOpen;
-    [SceneField] private float openDistance;
-    [SceneField] private float openSpeed;
+    [SceneField] private bool isOpen = false;
+    [SceneField] private float openDistance = 0f;
+    [SceneField] private float openSpeed = 0f;
 
     private Vector3 openDirection;
     private Vector3 positionClosed;
@@ -24,7 +24,7 @@ public sealed class Drawer : Component
     public Vector3 PositionClosed => positionClosed;
     public Vector3 PositionOpen => positionOpen;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         openDirection = Transform.Forward;
         var here = Transform.Position;
@@ -44,7 +44,7 @@ public sealed class Drawer : Component
     public void closeDrawer() => isOpen = false;
     public void changeState() => isOpen = !isOpen;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var target = isOpen ? positionOpen : positionClosed;
         var here = Transform.Position;

@@ -1,5 +1,8 @@
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Interaction;
 
@@ -14,7 +17,7 @@ public sealed class DrawerScript : Component
 
     private Animator? newAnimator;
 
-    protected internal override void OnFirstFrame() => newAnimator = GetComponent<Animator>();
+    protected override void OnFirstFrame() => newAnimator = GetComponent<Animator>();
 
     public void ChangeDrawerState()
     {
@@ -23,5 +26,5 @@ public sealed class DrawerScript : Component
     }
 
     // Every frame, so the animator always ends on the latest state whatever it was told before.
-    protected internal override void OnFrame() => newAnimator?.SetBool(OpenParameter, open);
+    protected override void OnFrame() => newAnimator?.SetBool(OpenParameter, open);
 }

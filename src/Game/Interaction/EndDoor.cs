@@ -1,7 +1,10 @@
 using Platform;
 using Platform.Framework;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Interaction;
 
@@ -38,14 +41,14 @@ public sealed class EndDoor : Component
 
     private bool CarriesAny => player != null && (player.hasHammer || player.hasBattery || player.hasKey);
 
-    protected internal override void OnTriggerEntry(Collider other)
+    protected override void OnTriggerEntry(Collider other)
     {
         if (!other.SceneObject.CompareTag("Player")) return;
         if (CarriesAny) text2?.SetActive(true);
         else text1?.SetActive(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (!other.SceneObject.CompareTag("Player")) return;
         text1?.SetActive(false);
@@ -64,8 +67,8 @@ public sealed class EndDoor : Component
         }
         if (player.hasBattery && !batteryUsed)
         {
-            if (sphere1 != null) sphere1.material = lightButtonGreen;
-            if (sphere2 != null) sphere2.material = lightButtonGreen;
+            if (sphere1 != null) sphere1.Material = lightButtonGreen;
+            if (sphere2 != null) sphere2.Material = lightButtonGreen;
             batteries?.SetActive(true);
             batteryUsed = true;
         }

@@ -20,7 +20,7 @@ public sealed class InteractionScript : Component
     public static bool ShowsHand(string tag) =>
         tag is "Door" or "Drawer" or "DoorUp" or "DoorZ" or "DoorX" or "Objective";
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!Physics.CastRay(Transform.Position, Transform.Forward, out var hit, RayLength))
         {

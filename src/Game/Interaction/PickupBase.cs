@@ -1,7 +1,10 @@
 using Platform;
 using Platform.Framework;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Interaction;
 
@@ -27,7 +30,7 @@ public abstract class PickupBase : Component
     public FirstPersonPlayer? Player => player;
     protected Transform Item => item ?? Transform;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         item = Transform;
         player = CameraControl.FindPlayer(Engine);
@@ -40,7 +43,7 @@ public abstract class PickupBase : Component
     public abstract void PickUpItem(SceneObject? user);
 
     protected void PlayPickupSound() =>
-        PositionalOneShot.Play(Engine, pickupSound, Item.Position, PickupVolume, 1f, 1f, PickupMinDistance, PickupMaxDistance);
+        Engine.GetSystem<AudioMixer>().PlayClipAtPoint(pickupSound, Item.Position, PickupVolume, 1f, 1f, PickupMinDistance, PickupMaxDistance);
 
     protected void RemoveItem() => Destroy(Item.SceneObject);
 

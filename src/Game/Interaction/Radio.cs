@@ -1,6 +1,9 @@
 using System.Collections;
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Interaction;
 

@@ -8,14 +8,14 @@ public sealed class ShowUseIcon : Component
 {
     public SceneObject? handIconObject;
 
-    protected internal override void OnFirstFrame() => handIconObject?.SetActive(false);
+    protected override void OnFirstFrame() => handIconObject?.SetActive(false);
 
-    protected internal override void OnTriggerEntry(Collider other)
+    protected override void OnTriggerEntry(Collider other)
     {
         if (other.SceneObject.CompareTag("Player")) handIconObject?.SetActive(true);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.CompareTag("Player")) handIconObject?.SetActive(false);
     }

@@ -2,7 +2,10 @@ using System.Collections;
 using Platform;
 using Platform.Framework;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Missions;
 
@@ -31,13 +34,13 @@ public abstract class CollectibleBase : Component
 
     public bool Taken => taken;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         m_Collider = GetComponent<Collider>();
         OnFound();
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!Input.GetButton(UseButton)) return;
         if (!other.SceneObject.CompareTag("Player")) return;
@@ -47,7 +50,8 @@ public abstract class CollectibleBase : Component
         if (m_Collider != null) m_Collider.Enabled = false;
         OnTaken();
         StartRoutine(waitForAnim());
-        PositionalOneShot.Play(Engine, Sound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
+        // Not attached to this object, so it plays to its end after the removal.
+        Engine.GetSystem<AudioMixer>().PlayClipAtPoint(Sound, Transform.Position, 1f);
         onDie.Invoke();
     }
 

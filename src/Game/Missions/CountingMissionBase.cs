@@ -1,5 +1,8 @@
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Missions;
 
@@ -33,7 +36,7 @@ public abstract class CountingMissionBase : Component
     /// <summary>The remaining count found by the latest frame step.</summary>
     public int RemainingCount => Remaining;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         text = GetComponent<TextLabel>();
         Counter = 0;
@@ -42,7 +45,7 @@ public abstract class CountingMissionBase : Component
     /// <summary>The count operation behind each member's own name.</summary>
     protected void Count() => Counter = Counter + 1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int count = Counter;
         int? total = Total;
@@ -52,7 +55,7 @@ public abstract class CountingMissionBase : Component
             shownTotal = total ?? int.MinValue;
             shown = total is int t ? $"{count}/{t}" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        if (text != null) text.text = shown;
+        if (text != null) text.Text = shown;
         int remaining = Engine.Tags.Count(CountedTag);
         Remaining = remaining;
         if (remaining <= 0) ApplyCompletion();

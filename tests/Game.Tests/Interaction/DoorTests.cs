@@ -1,7 +1,10 @@
 using System.Numerics;
 using Game.Interaction;
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Interaction;
 
@@ -245,8 +248,9 @@ public class DoorTests
     {
         var r = Make(kind);
         r.Door.Transform.LocalRotation = MathUtil.FromEuler(7f, 3f, 5f); // a tilt that the turn takes away
+        ((HingedDoorBase)r.Door).smooth = 4f;
         Use(r.Door);
-        r.W.Sim.Step(1, 0.5f); // capped at 1/3 s; 2 × 1/3 is past 1
+        r.W.Sim.Step(1, 0.5f); // capped at 1/3 s; 4 × 1/3 is past 1
         var expected = MathUtil.FromEuler(x, y, z);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, r.Door.Transform.LocalRotation)) > 0.99999f);
     }
@@ -302,7 +306,8 @@ public class DoorTests
         float along = Vector3.Dot(c, axis);
         float expected = along + (3f - along) / 30f;
         Assert.Equal(expected, Vector3.Dot(r.Body.Transform.LocalPosition, axis), 4);
-        r.W.Sim.Step(1, 0.5f);
+        ((DoorUpScript)r.Door).openSpeed = 4f;
+        r.W.Sim.Step(1, 0.5f);   // a long frame: 4 × 1/3 is past 1, so it arrives
         Assert.Equal(3f, Vector3.Dot(r.Body.Transform.LocalPosition, axis), 4);
         // the other coordinates keep their values
         Assert.Equal(Vector3.Dot(rest, Vector3.One - axis), Vector3.Dot(r.Body.Transform.LocalPosition, Vector3.One - axis), 4);

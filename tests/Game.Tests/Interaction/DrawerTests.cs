@@ -1,7 +1,10 @@
 using System.Numerics;
 using Game.Interaction;
 using Platform;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Interaction;
 
@@ -85,7 +88,8 @@ public class DrawerTests
         cabinet.Transform.Position = new Vector3(5, 0, 0);
         d.openDrawer();
         w.Seconds(10f);
-        AssertNear(new Vector3(0, 0, -0.5f), d.Transform.Position);
+        // it stops once within a hundredth of the target
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -0.5f), d.Transform.Position) <= Drawer.ArrivedDistance);
     }
 
     [Fact]
@@ -112,7 +116,8 @@ public class DrawerTests
         Animator a = null!;
         var d = w.Place<DrawerScript>("Drawer", Vector3.Zero, s => s.open = open, tag: "Drawer", extra: o =>
         {
-            a = o.AddComponent<Animator>();
+            a = new Animator { Graph = BuiltInAnimations.Drawer() };
+            o.AddComponent(a);
             fx = o.AddComponent<AudioSource>();
         });
         d.myFx = fx;

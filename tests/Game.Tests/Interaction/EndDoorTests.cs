@@ -2,7 +2,10 @@ using System.Numerics;
 using Game.Interaction;
 using Platform;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Interaction;
 
@@ -15,12 +18,12 @@ public class EndDoorTests
         public SceneObject Board1 = null!, Board2 = null!, Batteries = null!, PadLock = null!;
         public SceneObject EndTrue = null!, EndFalse = null!, Marker = null!, Text1 = null!, Text2 = null!;
         public MeshRenderer Lamp1 = null!, Lamp2 = null!;
-        public readonly Material Green = new();
+        public readonly Material Green = new("Green", new Color(0, 1, 0));
 
         /// <summary>What the door shows: boards fallen, lamps green, padlock gone, end switched.</summary>
         public string State =>
             $"{(Board1.GetComponent<RigidBody>() != null && Board2.GetComponent<RigidBody>() != null ? "B" : "-")}" +
-            $"{(Lamp1.material == Green && Lamp2.material == Green && Batteries.ActiveSelf ? "L" : "-")}" +
+            $"{(Lamp1.Material == Green && Lamp2.Material == Green && Batteries.ActiveSelf ? "L" : "-")}" +
             $"{(!PadLock.ActiveSelf ? "P" : "-")}" +
             $"{(EndTrue.ActiveSelf && !EndFalse.ActiveSelf && !Marker.ActiveSelf ? "E" : "-")}";
     }

@@ -32,6 +32,7 @@ public sealed class InteractionWorld
             s.Create("MainCamera").AddComponent(new CameraControl { playerObj = body });
         });
         Player = p;
+        Sounds.Watch(Sim.Engine);
     }
 
     public Engine Engine => Sim.Engine;

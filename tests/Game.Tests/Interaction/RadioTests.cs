@@ -1,6 +1,9 @@
 using System.Numerics;
 using Game.Interaction;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Interaction;
 

@@ -3,7 +3,10 @@ using Game.Missions;
 using Game.Tests.Interaction;
 using Platform;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Missions;
 
@@ -51,7 +54,7 @@ public class CollectibleTests
             var o = s.Create("Item", new Vector3(0, 1, 3));
             o.Tag = itemTag;
             InteractionWorld.Box(o, new Vector3(1.5f), trigger: true);
-            if (type == typeof(SaveCivilian)) o.AddComponent<Animator>();
+            if (type == typeof(SaveCivilian)) o.AddComponent(new Animator { Graph = BuiltInAnimations.Civilian() });
             var c = (CollectibleBase)Activator.CreateInstance(type)!;
             c.onDie.AddListener(r.Counter, "Count");
             r.Item = o.AddComponent(c);
@@ -172,7 +175,7 @@ public class CollectibleTests
         r.W.Sim.Hold("Use");
         r.Enter();
         r.W.Ticks();
-        Assert.True(animator.IsTriggerSet("IsHappy"));
+        Assert.True(animator.IsTriggerSet("IsHappy") || animator.IsInState("Happy"));
         r.W.Seconds(2.9f);
         Assert.False(r.Item.SceneObject.IsDestroyed);
         r.W.Seconds(0.2f);

@@ -4,7 +4,10 @@ using Game.Missions;
 using Game.Tests.Interaction;
 using Platform;
 using Platform.Physics;
-using Platform.Presentation;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Missions;
 
@@ -84,11 +87,11 @@ public class CountingMissionTests
         r.W.Ticks();
         Assert.Equal(0, Counter(type, counter));   // zeroed by the first frame
         Assert.True(r.AllSwitched);
-        Assert.Equal(type == typeof(EnemyKillMission) || type == typeof(LegoKillMission) ? "0/0" : "0", r.Text.text);
+        Assert.Equal(type == typeof(EnemyKillMission) || type == typeof(LegoKillMission) ? "0/0" : "0", r.Text.Text);
         CallCount(r.Mission, op);
         r.W.Ticks();
         Assert.Equal(1, Counter(type, counter));
-        Assert.StartsWith("1", r.Text.text);
+        Assert.StartsWith("1", r.Text.Text);
         Assert.Equal(0, r.Mission.RemainingCount);
     }
 
@@ -100,12 +103,14 @@ public class CountingMissionTests
         r.W.Ticks(3);
         Assert.Equal(2, r.Mission.RemainingCount);
         Assert.True(r.NoneSwitched);
-        r.W.Engine.Tags.Objects(tag)[0].Destroy();
-        r.W.Engine.Tags.Objects(tag)[0].SetActive(false);   // the other switched off: not counted
+        var objectives = r.W.Engine.Tags.Objects(tag).ToArray();
+        objectives[0].Destroy();
+        objectives[1].SetActive(false);   // switched off: no longer counted
         r.W.Ticks();   // the destruction takes effect at the end of this frame
-        if (type == typeof(EnemyKillMissionOld)) { Assert.Equal(0, r.Mission.RemainingCount); return; }
+        Assert.Equal(1, r.Mission.RemainingCount);
         Assert.True(r.NoneSwitched);
         r.W.Ticks();
+        Assert.Equal(0, r.Mission.RemainingCount);
         Assert.True(r.AllSwitched);
         Assert.Equal(0, Counter(type, counter));
         _ = op;
@@ -135,11 +140,11 @@ public class CountingMissionTests
     {
         var r = Make(typeof(EnemyKillMission), "EndFalse- EndTrue+", set: m => ((EnemyKillMission)m).hmn = 10);
         r.W.Ticks();
-        Assert.Equal("0/10", r.Text.text);
+        Assert.Equal("0/10", r.Text.Text);
         Assert.True(r.AllSwitched);
         for (int i = 0; i < 12; i++) ((EnemyKillMission)r.Mission).CountingKills();
         r.W.Ticks();
-        Assert.Equal("12/10", r.Text.text);
+        Assert.Equal("12/10", r.Text.Text);
     }
 
     [Fact]
@@ -158,7 +163,7 @@ public class CountingMissionTests
         Assert.Equal(0, PageMission.pageCount);
         b.PagePickup();
         a.W.Ticks();
-        Assert.Equal("1", a.Text.text);
+        Assert.Equal("1", a.Text.Text);
         Assert.Equal(1, PageMission.pageCount);
     }
 
@@ -220,7 +225,7 @@ public class CountingMissionTests
         r.W.Ticks();
         Assert.Equal(1, BriefcaseMission.briefcaseCount);
         r.W.Ticks();
-        Assert.Equal("1", r.Text.text);
+        Assert.Equal("1", r.Text.Text);
         r.W.Seconds(0.9f);
         Assert.True(r.NoneSwitched);
         r.W.Seconds(0.2f);
