@@ -1,5 +1,5 @@
 namespace Game.Tests;
 
-/// <summary>Tests that read or write class-level fields run one at a time.</summary>
+/// <summary>Tests that touch class-level fields run one after another in this collection.</summary>
 [CollectionDefinition("ClassLevel", DisableParallelization = true)]
 public sealed class ClassLevelCollection { }
