@@ -48,20 +48,22 @@ public sealed class SwitchLog : Component
 
 /// <summary>
 /// A headless level with real physics: trigger volumes at the origin, a kinematic player body tagged "Player"
-/// that the test moves in and out, other bodies, and watched objects. Every frame is one physics tick long.
+/// that the test moves in and out, other bodies, and watched objects. Every frame is one physics tick long,
+/// a hair over it in fact, so that a wait of whole ticks ends on its frame instead of one late from rounding.
 /// </summary>
 public sealed class EventsFixture
 {
-    public const float Tick = Clock.PhysicsTick;
+    public static readonly float Tick = MathF.BitIncrement(Clock.PhysicsTick);
     public static readonly Vector3 Inside = new(0, 1, 0);
     public static readonly Vector3 Far = new(0, 1, -30);
 
-    public readonly Simulation Sim = new();
+    public readonly Simulation Sim;
     public readonly Journal Journal;
     public readonly SceneObject Player;
 
-    public EventsFixture()
+    public EventsFixture(bool editing = false)
     {
+        Sim = new Simulation(editing: editing);
         Journal = new Journal(Sim.Engine);
         Player = Body("Player", "Player", Far);
     }
@@ -89,10 +91,11 @@ public sealed class EventsFixture
     }
 
     /// <summary>A 2 m trigger volume at the origin carrying the component; its removal is noted as "removed".</summary>
-    public T Volume<T>(Vector3? position = null, bool active = true) where T : Component, new() =>
-        (T)Volume(typeof(T), position, active);
+    public T Volume<T>(Vector3? position = null, bool active = true, Action<T>? configure = null) where T : Component, new() =>
+        (T)Volume(typeof(T), position, active, configure is null ? null : c => configure((T)c));
 
-    public Component Volume(Type type, Vector3? position = null, bool active = true)
+    /// <summary>As a scene load does it: <paramref name="configure"/> sets fields before the creation step.</summary>
+    public Component Volume(Type type, Vector3? position = null, bool active = true, Action<Component>? configure = null)
     {
         Component c = null!;
         Sim.Build(s =>
@@ -105,6 +108,7 @@ public sealed class EventsFixture
             o.AddComponent<SwitchLog>().removalOnly = true;
             o.GetComponent<SwitchLog>()!.journal = Journal;
             c = o.AddComponent(type);
+            configure?.Invoke(c);
         });
         return c;
     }

@@ -1,5 +1,6 @@
 using Game.Events;
 using Platform;
+using Platform.Audio;
 
 namespace Game.Tests.Events;
 
@@ -79,7 +80,11 @@ public class ScriptedTriggerEdgeTests
             t.firstTime = 1f;
             t.secondTime = 2f;
             t.TriggerOBJ_1 = f.Watched("TriggerOBJ_1", false);
+            t.some_Sound = f.Sim.Create("Sound").AddComponent<AudioSource>();
+            t.some_Sound.Clip = SoundBank.Get("radio");
         });
+        var played = new List<long>();
+        f.Engine.Audio().VoiceStarted += v => played.Add(f.Sim.Time.FrameCount);
         f.Enter(f.Player);
         f.Sim.Hold("Use");
         f.Frames(1);
@@ -100,6 +105,7 @@ public class ScriptedTriggerEdgeTests
         Assert.Equal(3, switchedOn.Count);
         Assert.InRange(switchedOn[0], 50, 51);
         Assert.Equal(new[] { switchedOn[0] + 1, switchedOn[0] + 2 }, switchedOn.Skip(1));
+        Assert.Equal(switchedOn, played.Select(p => p - first)); // the sound starts again with each instance
         Assert.InRange(f.Journal.Entries.Single(e => e.Text == "removed").Frame - first, 150, 152);
     }
 
