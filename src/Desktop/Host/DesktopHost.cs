@@ -52,9 +52,12 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         this.window = window;
         this.note = note;
         this.sinceStart = sinceStart;
+        Mark("window open");
         fonts = new FontLibrary(note);
         text = new TextCache(fonts.Default);
+        Mark("fonts loaded");
         renderer = new SceneRenderer(note);
+        Mark("shaders and meshes ready");
         audio = AudioDevice.Open(options.Mute, options.Log, note);
         devices = new DeviceInput(ToReference);
         CreateParts();
@@ -66,6 +69,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         var sinceStart = Stopwatch.StartNew();
         ContentLibrary? content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
         var build = content?.Settings ?? BuildSettings.Defaults;
+        if (options.Log) note($"host: content read at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
         var settings = new WindowSettings
         {
             Title = HostOptions.Title,
@@ -124,6 +128,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         else if (!engine.LoadScene(start) && faults.Lines.Count == 0)
             faults.Show($"Scene '{start}' is not in the scene list.");
         startingScene = null;
+        Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
     }
@@ -158,6 +163,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             }
             // A frame that failed before drawing still shows the fault and keeps the window responsive.
             if (!drewThisFrame) Draw(engine);
+            sound?.Update();
             // Read from the virtual input, so input scripts can press them too.
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
             if (engine.Input.GetKeyDown(Platform.Input.Key.F12)) screenshotInPlay = true;
@@ -228,11 +234,18 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
     }
 
+    /// <summary>Start-up milestones, for the time-to-first-frame figures (with --log).</summary>
+    void Mark(string what)
+    {
+        if (options.Log) note($"host: {what} at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
+    }
+
     void ReportBench(int boxes)
     {
         var steady = frameTimes.Skip(Math.Min(10, frameTimes.Count / 2)).Order().ToArray();
         double At(double p) => steady.Length == 0 ? 0 : steady[(int)Math.Min(steady.Length - 1, p * steady.Length)];
         note($"bench: renderer {renderer.Description}");
+        note($"bench: {renderer.Fault ?? "lit shader"}");
         note($"bench: {boxes} boxes, {benchList.LightCount} lights, {renderer.DrawCalls} world draw calls ({renderer.Instances} instances drawn, {renderer.Culled} culled) per frame");
         note($"bench: frame time median {At(0.5):0.00} ms, p95 {At(0.95):0.00} ms over {steady.Length} frames at {window.Width}x{window.Height}");
     }
