@@ -52,7 +52,6 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         this.window = window;
         this.note = note;
         this.sinceStart = sinceStart;
-        Mark("window open");
         fonts = new FontLibrary(note);
         text = new TextCache(fonts.Default);
         Mark("fonts loaded");
@@ -67,14 +66,14 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     public static int Run(HostOptions options, Action<string> note, Func<SceneList>? scenes = null, Action<DesktopHost>? afterEachFrame = null)
     {
         var sinceStart = Stopwatch.StartNew();
-        ContentLibrary? content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
-        var build = content?.Settings ?? BuildSettings.Defaults;
-        if (options.Log) note($"host: content read at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
+        // The content is read (class scan included) while the window opens; the window takes the build's
+        // size once it is known.
+        var reading = scenes is null ? Task.Run(() => SceneCatalog.OpenContent(options.ContentFolder, note)) : Task.FromResult<ContentLibrary?>(null);
         var settings = new WindowSettings
         {
             Title = HostOptions.Title,
-            Width = options.WindowSize?.Width ?? build.WindowWidth,
-            Height = options.WindowSize?.Height ?? build.WindowHeight,
+            Width = options.WindowSize?.Width ?? BuildSettings.Defaults.WindowWidth,
+            Height = options.WindowSize?.Height ?? BuildSettings.Defaults.WindowHeight,
             VSync = options.VSync && !options.FixedStep,
             FrameCap = options.FixedStep ? 0 : options.FrameCap,
         };
@@ -89,11 +88,15 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             return 2;
         }
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
+        var content = reading.GetAwaiter().GetResult();
         if (window is null)
         {
             note($"host: {reason}; try --headless");
             return 3;
         }
+        if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
+        if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))
+            window.Resize(build.WindowWidth, build.WindowHeight);
         using (var host = new DesktopHost(options, window, script, note, sinceStart) { content = content })
         {
             host.Start(scenes?.Invoke() ?? SceneCatalog.Create(content));
