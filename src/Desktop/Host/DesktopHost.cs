@@ -28,6 +28,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly FaultOverlay faults = new();
     readonly DeviceInput devices;
     readonly InputScript? script;
+    PointerGate gate = null!;
     readonly RenderList benchList = new();
     readonly Stopwatch sinceStart;
     Engine engine = null!;
@@ -111,7 +112,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             : new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note);
         engine = new Engine(new EngineOptions
         {
-            Input = script is not null ? script : devices,
+            Input = gate = new PointerGate(script is not null ? script : devices),
             Prefs = prefs,
             Host = this,
             Scenes = scenes,
@@ -149,6 +150,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             window.HandleShortcuts();
             // The canvases stretch over the window; the pointer's reference position is worked out the same way.
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
+            gate.Blocked = engine.FindSystem<Platform.Ads.OverlayStack>()?.AnyModal == true;
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
