@@ -27,6 +27,7 @@ public class RangeSceneTests
         var arms = player.GetComponent<PlayerWeapons>()!;
         Assert.Equal("Pistol", arms.Current!.weaponName);
         Assert.Equal(3, sim.Engine.Tags.Count("Flesh"));
+        Assert.Equal("12 / 48", sim.Get("HUD/Ammo").GetComponent<Platform.UI.TextLabel>()!.Text);
 
         // Walk forward a little, then hold still and fire at the zombies as they come.
         sim.SetAxis("Vertical", 1f);
@@ -55,5 +56,8 @@ public class RangeSceneTests
         sim.StepUntil(() => player.IsDead, maxSeconds: 60f);
         Assert.True(player.hitPoints <= 0f);
         Assert.Equal((Color.Black, 1.2f, false), fade.Calls[^1]);
+        sim.Step();
+        Assert.Equal("0", sim.Get("HUD/Health").GetComponent<Platform.UI.TextLabel>()!.Text);
+        Assert.False(sim.Get("HUD/Crosshair").ActiveSelf);
     }
 }
