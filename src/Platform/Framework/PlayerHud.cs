@@ -3,8 +3,9 @@ using Platform.UI;
 namespace Platform.Framework;
 
 /// <summary>
-/// The player's on-screen numbers: hit points and the selected weapon's rounds ("12 / 48"). Texts are made only
-/// when a number changes. At death the crosshair goes off; while alive it is the use ray's to switch.
+/// The player's on-screen numbers: hit points, and the selected weapon's rounds in the magazine and in reserve
+/// (empty without a weapon). Digits are made only when a number changes. At death the crosshair goes off;
+/// while alive it is the use ray's to switch.
 /// </summary>
 public sealed class PlayerHud : Component
 {
@@ -12,10 +13,11 @@ public sealed class PlayerHud : Component
     public FirstPersonPlayer? player;
     public TextLabel? healthText;
     public TextLabel? ammoText;
+    public TextLabel? reserveText;
     public SceneObject? crosshair;
 
     private PlayerWeapons? weapons;
-    private int shownAmmo = int.MinValue, shownReserve = int.MinValue;
+    private bool weaponShown = true;
     private bool deathShown;
 
     protected internal override void OnFirstFrame()
@@ -27,18 +29,40 @@ public sealed class PlayerHud : Component
     protected internal override void OnFrame()
     {
         if (player is null) return;
-        healthText?.SetNumber((int)MathF.Ceiling(player.hitPoints));
+        Show(healthText, (int)MathF.Ceiling(player.hitPoints));
         if (player.IsDead && !deathShown)
         {
             deathShown = true;
             crosshair?.SetActive(false);
         }
-        if (ammoText is null) return;
         var w = weapons?.Current;
-        int ammo = w?.ammo ?? -1, reserve = w?.reserveAmmo ?? -1;
-        if (ammo == shownAmmo && reserve == shownReserve) return;
-        shownAmmo = ammo;
-        shownReserve = reserve;
-        ammoText.Text = w is null ? "" : $"{ammo} / {reserve}";
+        if (w is null)
+        {
+            if (!weaponShown) return;
+            weaponShown = false;
+            if (ammoText != null) ammoText.Text = "";
+            if (reserveText != null) reserveText.Text = "";
+            return;
+        }
+        weaponShown = true;
+        Show(ammoText, w.ammo);
+        Show(reserveText, w.reserveAmmo);
+    }
+
+    // Counts that tick every shot reuse their digits, so a firefight makes no new strings.
+    private static readonly string[] digits = MakeDigits(1000);
+
+    private static string[] MakeDigits(int n)
+    {
+        var d = new string[n];
+        for (int i = 0; i < n; i++) d[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return d;
+    }
+
+    private static void Show(TextLabel? label, int n)
+    {
+        if (label is null) return;
+        if ((uint)n < (uint)digits.Length) label.Text = digits[n];
+        else label.SetNumber(n);
     }
 }
