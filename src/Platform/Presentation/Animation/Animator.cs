@@ -15,13 +15,15 @@ public sealed class Animator : Component, ISetMember
 
     private AnimationSystem? system;
     private AnimationGraph? bound;
-    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private SceneObject? boundTo;
     private float[] values = Array.Empty<float>();
     private ParameterKind[] kinds = Array.Empty<ParameterKind>();
     private ClipBinding?[] bindings = Array.Empty<ClipBinding?>();
     private int[] stateOfTransitionTarget = Array.Empty<int>();
     private int[] stateOfTransitionSource = Array.Empty<int>();
     private HashSet<string>? missingReported;
+    private PoseBase pose = new();
     private int state = -1;
     private float stateTime;
     private float previousTime;
@@ -122,6 +124,15 @@ public sealed class Animator : Component, ISetMember
 
     private void Bind()
     {
+        // A copy of an object (a template placed at run time) starts with its original's runtime state: start afresh.
+        if (boundTo != SceneObject)
+        {
+            boundTo = SceneObject;
+            bound = null;
+            parameterIndex = new Dictionary<string, int>(StringComparer.Ordinal);
+            pose = new PoseBase();
+            missingReported = null;
+        }
         if (bound == graph && bound != null) return;
         if (graph is null) { bound = null; return; }
         bound = graph;
@@ -135,7 +146,10 @@ public sealed class Animator : Component, ISetMember
             kinds[i] = ps[i].Kind;
             values[i] = ps[i].Kind == ParameterKind.Trigger ? 0f : ps[i].Default;
         }
+        // Every state's clip binds now, so relative tracks all start from the pose the object has at this moment.
         bindings = new ClipBinding?[graph.States.Count];
+        for (int i = 0; i < graph.States.Count; i++)
+            if (graph.States[i].Clip is { } c) bindings[i] = new ClipBinding(c, this, pose);
         var ts = graph.Transitions;
         stateOfTransitionSource = new int[ts.Count];
         stateOfTransitionTarget = new int[ts.Count];
@@ -172,7 +186,7 @@ public sealed class Animator : Component, ISetMember
     {
         var clip = bound!.States[s].Clip;
         if (clip is null) return null;
-        return bindings[s] ??= new ClipBinding(clip, this);
+        return bindings[s] ??= new ClipBinding(clip, this, pose);
     }
 
     private bool Holds(Condition c)

@@ -5,6 +5,38 @@ using Platform.UI;
 namespace Platform.Animation;
 
 /// <summary>
+/// The pose an animator's objects had when it first bound a clip: relative tracks of every clip it plays add
+/// to these same values, so a drawer's open and close clips agree on where closed is.
+/// </summary>
+internal sealed class PoseBase
+{
+    private readonly Dictionary<SceneObject, (Vector3 Position, Vector3 Euler, Vector3 Scale)> transforms = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, float[]> values = new(ReferenceEqualityComparer.Instance);
+
+    public (Vector3 Position, Vector3 Euler, Vector3 Scale) Of(SceneObject o)
+    {
+        if (!transforms.TryGetValue(o, out var b))
+        {
+            var t = o.Transform;
+            transforms[o] = b = (t.LocalPosition, MathUtil.ToEuler(t.LocalRotation), t.LocalScale);
+        }
+        return b;
+    }
+
+    public Color ColorOf(Graphic g)
+    {
+        if (!values.TryGetValue(g, out var v)) values[g] = v = new[] { g.Color.R, g.Color.G, g.Color.B, g.Color.A };
+        return new Color(v[0], v[1], v[2], v[3]);
+    }
+
+    public float IntensityOf(Light l)
+    {
+        if (!values.TryGetValue(l, out var v)) values[l] = v = new[] { l.Intensity };
+        return v[0];
+    }
+}
+
+/// <summary>
 /// A clip tied to the objects it moves below one root: each track resolved once to its transform, graphic,
 /// light or object, with the values it started from (for relative tracks). Sampling writes the keyed values,
 /// blended toward them by a weight (1 sets them; cross-fades use less).
@@ -29,7 +61,7 @@ internal sealed class ClipBinding
         public bool HasPosition, HasRotation, HasScale, HasColor, HasActive, HasLight;
     }
 
-    public ClipBinding(AnimationClip clip, Component owner)
+    public ClipBinding(AnimationClip clip, Component owner, PoseBase pose)
     {
         Clip = clip;
         this.owner = owner;
@@ -47,10 +79,7 @@ internal sealed class ClipBinding
             if (t is null)
             {
                 t = new Target { Object = obj };
-                var tr = obj.Transform;
-                t.BasePosition = tr.LocalPosition;
-                t.BaseEuler = MathUtil.ToEuler(tr.LocalRotation);
-                t.BaseScale = tr.LocalScale;
+                (t.BasePosition, t.BaseEuler, t.BaseScale) = pose.Of(obj);
                 list.Add(t);
             }
             int ch = (int)track.Property;
@@ -59,13 +88,13 @@ internal sealed class ClipBinding
                 case >= AnimatedProperty.ColorR and <= AnimatedProperty.ColorA:
                     t.Graphic ??= obj.GetComponent<Graphic>();
                     if (t.Graphic is null) { Missing($"no image or text label on {obj.Path} for {track.Property}"); continue; }
-                    t.BaseColor = t.Graphic.Color;
+                    t.BaseColor = pose.ColorOf(t.Graphic);
                     t.HasColor = true;
                     break;
                 case AnimatedProperty.LightIntensity:
                     t.Light ??= obj.GetComponent<Light>();
                     if (t.Light is null) { Missing($"no light on {obj.Path} for its intensity"); continue; }
-                    t.BaseIntensity = t.Light.Intensity;
+                    t.BaseIntensity = pose.IntensityOf(t.Light);
                     t.HasLight = true;
                     break;
                 case AnimatedProperty.Active: t.HasActive = true; break;

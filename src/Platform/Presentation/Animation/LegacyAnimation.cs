@@ -12,9 +12,22 @@ public sealed class LegacyAnimation : Component, ISetMember
     [SceneField] private bool playAutomatically = true;
 
     private AnimationSystem? system;
-    private readonly List<Playing> playing = new();
-    private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
+    private List<Playing> playing = new();
+    private Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private HashSet<string>? missingReported;
+    private PoseBase pose = new();
+    private SceneObject? boundTo;
+
+    /// <summary>A copy of an object starts with its original's runtime state; it gets its own.</summary>
+    private void OwnState()
+    {
+        if (boundTo == SceneObject) return;
+        boundTo = SceneObject;
+        playing = new List<Playing>();
+        bindings = new Dictionary<AnimationClip, ClipBinding>(ReferenceEqualityComparer.Instance);
+        pose = new PoseBase();
+        missingReported = null;
+    }
 
     int ISetMember.SetSlot { get; set; } = -1;
 
@@ -62,6 +75,7 @@ public sealed class LegacyAnimation : Component, ISetMember
 
     private bool Start(string name, float fade)
     {
+        OwnState();
         var clip = GetClip(name);
         if (clip is null)
         {
@@ -70,7 +84,7 @@ public sealed class LegacyAnimation : Component, ISetMember
                 Log.Write($"LegacyAnimation at {SceneObject.Path} has no clip '{name}'; nothing is played");
             return false;
         }
-        if (!bindings.TryGetValue(clip, out var binding)) bindings[clip] = binding = new ClipBinding(clip, this);
+        if (!bindings.TryGetValue(clip, out var binding)) bindings[clip] = binding = new ClipBinding(clip, this, pose);
         Playing? target = null;
         for (int i = playing.Count - 1; i >= 0; i--)
         {
@@ -128,6 +142,7 @@ public sealed class LegacyAnimation : Component, ISetMember
 
     protected internal override void OnActivated()
     {
+        OwnState();
         system ??= Engine.GetSystem<AnimationSystem>();
         if (playAutomatically && defaultClip != null) Play(defaultClip.Name);
         else if (playing.Count > 0) system.Legacy.Add(this);

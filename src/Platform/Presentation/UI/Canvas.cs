@@ -8,7 +8,7 @@ public sealed class Canvas : Component, ISetMember
 {
     private ScreenUi? ui;
     [SceneField] private int sortOrder;
-    internal readonly List<Widget> widgets = new();
+    internal List<Widget> widgets = new();
     internal long joinedAt;
 
     int ISetMember.SetSlot { get; set; } = -1;

@@ -8,11 +8,15 @@ public abstract class Widget : Component
 {
     private protected ScreenUi? ui;
 
-    /// <summary>Its rectangle in reference pixels (1280×720, origin top left), as of the last layout.</summary>
-    public PixelRect Bounds { get; internal set; }
+    private PixelRect bounds;
+    private int drawIndex;
+    private Canvas? canvas;
+
+    /// <summary>Its rectangle in reference pixels (1280×720, origin top left); the layout is brought up to date first.</summary>
+    public PixelRect Bounds { get { ui?.EnsureLayout(); return bounds; } internal set => bounds = value; }
     /// <summary>Position in its canvas's drawing order; higher draws on top.</summary>
-    public int DrawIndex { get; internal set; }
-    public Canvas? Canvas { get; internal set; }
+    public int DrawIndex { get { ui?.EnsureLayout(); return drawIndex; } internal set => drawIndex = value; }
+    public Canvas? Canvas { get { ui?.EnsureLayout(); return canvas; } internal set => canvas = value; }
 
     /// <summary>Whether the pointer stops at this widget (and reaches the control it belongs to).</summary>
     public abstract bool BlocksPointer { get; }
@@ -26,7 +30,7 @@ public abstract class Widget : Component
     protected internal override void OnDeactivated()
     {
         ui?.MarkLayoutDirty();
-        Canvas = null;
+        canvas = null;
     }
 }
 
