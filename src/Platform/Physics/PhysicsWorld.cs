@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (disposed) return;
         disposed = true;
-        world.Dispose();
+        world?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -119,12 +119,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Builds the shape anew after its size changed; its pairs stay as they are.</summary>
     internal void Rebuild(Collider c)
     {
-        if (c is CharacterController cc)
-        {
-            if (cc.inWorld) { Remove(cc); Add(cc); }
-            else if (cc.IsActiveAndEnabled) Add(cc);
-            return;
-        }
         if (!c.inWorld)
         {
             if (c.IsActiveAndEnabled) Add(c);
@@ -138,6 +132,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Remove(c);
             return;
         }
+        if (c is CharacterController cc) { ReshapeController(cc); return; }
         var rb = c.attached;
         Unbind(c);
         Bind(c, rb, scale);
