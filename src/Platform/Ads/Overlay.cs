@@ -60,6 +60,8 @@ public sealed class OverlayStack : EngineSystem
 {
     private readonly List<Overlay> open = new();
     private readonly List<Overlay> scratch = new();
+    private OverlayView? view;
+    private bool viewDirty;
 
     public IReadOnlyList<Overlay> Open => open;
     public Overlay? Top => open.Count > 0 ? open[^1] : null;
@@ -79,16 +81,59 @@ public sealed class OverlayStack : EngineSystem
         return null;
     }
 
+    private bool savedLocked, savedVisible;
+
     internal void Push(Overlay overlay)
     {
         if (open.Contains(overlay)) return;
+        if (open.Count == 0)
+        {
+            // The player needs the pointer to close a card; the view gets its cursor back afterwards.
+            var input = Engine.Input;
+            savedLocked = input.CursorLocked;
+            savedVisible = input.CursorVisible;
+            input.CursorLocked = false;
+            input.CursorVisible = true;
+        }
         open.Add(overlay);
         overlay.MarkOpen(true);
+        viewDirty = true;
     }
 
     internal void Remove(Overlay overlay)
     {
-        if (open.Remove(overlay)) overlay.MarkOpen(false);
+        if (!open.Remove(overlay)) return;
+        overlay.MarkOpen(false);
+        viewDirty = true;
+        if (open.Count > 0) return;
+        var input = Engine.Input;
+        // Only give the cursor back if nothing else freed it while the card was up (a menu, a pause panel).
+        if (!input.CursorLocked && input.CursorVisible)
+        {
+            input.CursorLocked = savedLocked;
+            input.CursorVisible = savedVisible;
+        }
+    }
+
+    /// <summary>The centre of a card's button on screen (reference pixels), once the card is drawn.</summary>
+    public System.Numerics.Vector2? ButtonCentre(Overlay card, string label)
+    {
+        Engine.GetSystem<Platform.UI.ScreenUi>().EnsureLayout();
+        return view?.ButtonCentre(card, label);
+    }
+
+    // The scene that held the canvases is gone; the cards are not.
+    protected internal override void SceneLoaded(Scene scene) => viewDirty |= open.Count > 0;
+
+    // Cards change during the frame (a click, a countdown); their canvases follow before the GUI pass.
+    protected internal override void AfterRoutines()
+    {
+        if (viewDirty)
+        {
+            viewDirty = false;
+            (view ??= new OverlayView(Engine)).Rebuild(open);
+        }
+        view?.Refresh();
     }
 
     protected internal override void AfterInput()

@@ -29,6 +29,12 @@ public sealed partial class Enemy : Damageable
     /// <summary>Seconds from death until the body is removed.</summary>
     public float corpseSeconds = 12f;
 
+    public Platform.Audio.AudioClip? noticeSound;
+    public Platform.Audio.AudioClip? attackSound;
+    public Platform.Audio.AudioClip? hurtSound;
+    public Platform.Audio.AudioClip? deathSound;
+
+    private Platform.Audio.AudioSource? voice;
     private string? fault;
     private float attackCooldown;
     private FirstPersonPlayer? target;
@@ -61,6 +67,10 @@ public sealed partial class Enemy : Damageable
             return;
         }
         if (!customStats || SceneObject.Tag == "Untagged") SceneObject.Tag = s.Tag;
+        noticeSound ??= Platform.Audio.SoundBank.Get("enemy_growl");
+        attackSound ??= Platform.Audio.SoundBank.Get("enemy_attack");
+        hurtSound ??= Platform.Audio.SoundBank.Get("enemy_hurt");
+        deathSound ??= Platform.Audio.SoundBank.Get("enemy_death");
         hitPoints = MathF.Min(hitPoints, maximumHitPoints);
         if (hitPoints <= 0f) hitPoints = maximumHitPoints;
     }
@@ -85,6 +95,7 @@ public sealed partial class Enemy : Damageable
             if (attackCooldown <= 0f)
             {
                 attackCooldown = attackInterval;
+                Say(attackSound);
                 target.ApplyDamage(attackDamage, distance > 1e-4f ? toPlayer / distance : Transform.Forward,
                     Transform.Position, SceneObject, fromPlayer: false, explosion: false);
             }
@@ -92,6 +103,7 @@ public sealed partial class Enemy : Damageable
         else if (distance <= sightRange || State == EnemyState.Chase)
         {
             // Once it has seen the player it keeps coming.
+            if (State == EnemyState.Idle) Say(noticeSound);
             State = EnemyState.Chase;
             Face(toPlayer);
             Move(toPlayer / distance, chaseSpeed);
@@ -107,11 +119,13 @@ public sealed partial class Enemy : Damageable
     {
         // Being shot from beyond sight range still draws it in.
         if (State == EnemyState.Idle && hit.FromPlayer) State = EnemyState.Chase;
+        if (hitPoints > 0f) Say(hurtSound);
     }
 
     protected override void OnDeath(in Hit hit)
     {
         State = EnemyState.Dead;
+        Say(deathSound);
         // The body no longer blocks the way.
         var capsule = GetComponent<Platform.Physics.CharacterController>();
         if (capsule != null) capsule.Enabled = false;
@@ -141,6 +155,12 @@ public sealed partial class Enemy : Damageable
         if (o.Tag is EnemyTable.FleshTag or EnemyTable.BossTag) o.Tag = DeadTag;
         var ch = o.Transform.Children;
         for (int i = 0; i < ch.Count; i++) Untag(ch[i].SceneObject);
+    }
+
+    private void Say(Platform.Audio.AudioClip? clip)
+    {
+        if (clip is null || !SceneObject.ActiveInHierarchy) return;
+        (voice ??= PositionalSound.SourceOn(SceneObject, spatialBlend: 1f)).PlayOneShot(clip);
     }
 
     private void Face(Vector3 flatDirection)

@@ -19,6 +19,8 @@ public sealed class PlayerView : Component
 
     public float Pitch => pitch;
 
+    private bool OverlayUp() => Engine.FindSystem<Platform.Ads.OverlayStack>()?.AnyModal ?? false;
+
     protected internal override void OnFirstFrame()
     {
         body ??= GetComponentInParent<FirstPersonPlayer>(includeInactive: true)?.Transform ?? Transform.Parent;
@@ -32,6 +34,14 @@ public sealed class PlayerView : Component
     {
         // A frozen game (pause, menus) does not look around.
         if (Time.TimeScale <= 0f) return;
+        if (!Input.CursorLocked)
+        {
+            // A free cursor belongs to the menus and cards; a click into the game takes the view back.
+            if (!Input.GetPointerDown(Platform.Input.PointerButton.Left) || OverlayUp()) return;
+            Input.CursorLocked = true;
+            Input.CursorVisible = false;
+            return;
+        }
         float dx = Input.GetAxis("Mouse X") * sensitivity;
         float dy = Input.GetAxis("Mouse Y") * sensitivity;
         // A positive pitch looks down; pushing the mouse forward looks up unless inverted.

@@ -35,7 +35,8 @@ public sealed partial class Weapon
             if (flashLeft <= 0f && muzzleFlash != null) muzzleFlash.SetActive(false);
         }
         var owner = Player;
-        if (owner is null || owner.IsDead || Time.TimeScale <= 0f) return;
+        // No shots while frozen or while the cursor is out for a menu or card.
+        if (owner is null || owner.IsDead || Time.TimeScale <= 0f || !Input.CursorLocked) return;
 
         if (IsReloading)
         {
@@ -81,6 +82,7 @@ public sealed partial class Weapon
         if (IsReloading || ammo >= magazineSize || reserveAmmo <= 0) return;
         IsReloading = true;
         reloadLeft = reloadTime;
+        Play(reloadSound);
         if (reloadLeft <= 0f) FinishReload();
     }
 

@@ -66,6 +66,13 @@ public sealed partial class Weapon
         pool.TakeDecal(decalTemplate, hit.Point + normal * 0.01f, rotation, hit.Collider.SceneObject);
     }
 
-    // The shot sound arrives with the presentation model's audio.
-    private void PlayShotSound() { }
+    private Platform.Audio.AudioSource? source;
+
+    private void PlayShotSound() => Play(shotSound);
+
+    private void Play(Platform.Audio.AudioClip? clip)
+    {
+        if (clip is null) return;
+        (source ??= PositionalSound.SourceOn(SceneObject, spatialBlend: 0f)).PlayOneShot(clip);
+    }
 }

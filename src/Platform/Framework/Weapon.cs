@@ -32,6 +32,9 @@ public sealed partial class Weapon : Component
     public SceneObject? decalTemplate;
     /// <summary>Copied for each nail a nail gun fires.</summary>
     public SceneObject? nailTemplate;
+    /// <summary>The shot; the sound bank's shot for this weapon when unset.</summary>
+    public Platform.Audio.AudioClip? shotSound;
+    public Platform.Audio.AudioClip? reloadSound;
 
     private bool prepared;
     private string? fault;
@@ -61,6 +64,8 @@ public sealed partial class Weapon : Component
             Log.Write($"{fault} at {SceneObject.Path}");
             return;
         }
+        shotSound ??= Platform.Audio.SoundBank.Get(Platform.Audio.SoundBank.ShotFor(weaponName));
+        reloadSound ??= Platform.Audio.SoundBank.Get("reload");
         if (ammo < 0 || ammo > magazineSize) ammo = magazineSize;
         if (reserveAmmo < 0) reserveAmmo = Stats.StartingReserve;
     }

@@ -17,11 +17,15 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] pointerHeld = new bool[3];
     private readonly bool[] pointerTapped = new bool[3];
     private readonly List<string> releasedButtons = new();
+    private readonly HashSet<string> tappedLastButtons = new(StringComparer.Ordinal);
+    private readonly HashSet<Key> tappedLastKeys = new();
+    private readonly List<string> deferredButtons = new();
+    private readonly List<Key> deferredKeys = new();
 
     /// <summary>Pointer position in reference pixels (1280×720).</summary>
     public Vector2 Pointer { get; set; }
 
-    /// <summary>The button goes down next frame and up the frame after.</summary>
+    /// <summary>The button goes down next frame and up the frame after; a second press right after waits a frame so it is a new press.</summary>
     public void Press(string button) => tappedButtons.Add(button);
     public void Hold(string button) => heldButtons.Add(button);
     public void Release(string button) => heldButtons.Remove(button);
@@ -61,11 +65,29 @@ public sealed class ScriptedInput : IInputSource
         for (var k = Key.None + 1; k < Key.Count; k++) frame.SetKey(k, false);
 
         foreach (var b in heldButtons) { frame.SetButton(b, true); releasedButtons.Add(b); }
-        foreach (var b in tappedButtons) { frame.SetButton(b, true); releasedButtons.Add(b); }
+        // A tap right after a tap of the same name needs one released frame between them.
+        foreach (var b in tappedButtons)
+        {
+            if (tappedLastButtons.Contains(b) && !heldButtons.Contains(b)) { deferredButtons.Add(b); continue; }
+            frame.SetButton(b, true); releasedButtons.Add(b);
+        }
+        tappedLastButtons.Clear();
+        foreach (var b in tappedButtons) if (!deferredButtons.Contains(b)) tappedLastButtons.Add(b);
         tappedButtons.Clear();
+        foreach (var b in deferredButtons) tappedButtons.Add(b);
+        deferredButtons.Clear();
+
         foreach (var k in heldKeys) frame.SetKey(k, true);
-        foreach (var k in tappedKeys) frame.SetKey(k, true);
+        foreach (var k in tappedKeys)
+        {
+            if (tappedLastKeys.Contains(k) && !heldKeys.Contains(k)) { deferredKeys.Add(k); continue; }
+            frame.SetKey(k, true);
+        }
+        tappedLastKeys.Clear();
+        foreach (var k in tappedKeys) if (!deferredKeys.Contains(k)) tappedLastKeys.Add(k);
         tappedKeys.Clear();
+        foreach (var k in deferredKeys) tappedKeys.Add(k);
+        deferredKeys.Clear();
         foreach (var (a, v) in axes) frame.SetAxis(a, v);
         foreach (var (a, v) in axesOnce) frame.AddAxis(a, v);
         axesOnce.Clear();

@@ -41,6 +41,57 @@ public class AdMediationTests
     }
 
     [Fact]
+    public void Card_IsDrawnOverTheGame_AndItsButtonAnswersThePointer()
+    {
+        var (sim, ads) = Started();
+        var stack = sim.Engine.GetSystem<OverlayStack>();
+        ads.ShowInterstitial();
+        sim.Step();
+        var card = stack.Find<InterstitialCard>()!;
+        var close = stack.ButtonCentre(card, "Close");
+        Assert.NotNull(close);
+        Assert.Contains(sim.Engine.GetSystem<Platform.UI.ScreenUi>().Canvases, c => c.SortOrder >= 30000);
+        sim.Input.Click(close!.Value);
+        sim.Step(2);
+        Assert.False(card.IsOpen);
+        sim.Step();
+        Assert.DoesNotContain(sim.Engine.GetSystem<Platform.UI.ScreenUi>().Canvases, c => c.SortOrder >= 30000);
+    }
+
+    [Fact]
+    public void Card_StaysUpOverTheSceneThatLoadsBehindIt()
+    {
+        var scenes = new SceneList();
+        scenes.Add("level0", (_, _) => { });
+        scenes.Add("level1", (e, _) => e.CreateObject("Level"));
+        var sim = new Simulation(scenes);
+        var ads = sim.Engine.GetSystem<AdMediation>();
+        ads.Initialize();
+        sim.Load("level0");
+        ads.ShowInterstitial();
+        sim.Step();
+        sim.Engine.Scenes.Load("level1");
+        sim.Step(2);
+        Assert.Equal("level1", sim.Scene.Name);
+        var stack = sim.Engine.GetSystem<OverlayStack>();
+        Assert.NotNull(stack.ButtonCentre(stack.Find<InterstitialCard>()!, "Close"));
+    }
+
+    [Fact]
+    public void Card_FreesTheCursorWhileUp_AndGivesTheViewItBackAfter()
+    {
+        var (sim, ads) = Started();
+        sim.Engine.Input.CursorLocked = true;
+        sim.Engine.Input.CursorVisible = false;
+        ads.ShowInterstitial();
+        Assert.False(sim.Engine.Input.CursorLocked);
+        Assert.True(sim.Engine.Input.CursorVisible);
+        sim.Engine.GetSystem<OverlayStack>().Find<InterstitialCard>()!.Close();
+        Assert.True(sim.Engine.Input.CursorLocked);
+        Assert.False(sim.Engine.Input.CursorVisible);
+    }
+
+    [Fact]
     public void Interstitial_BeforeInitialise_IsSkippedAndLogged()
     {
         var sim = new Simulation();

@@ -41,6 +41,17 @@ public class InputTests
     }
 
     [Fact]
+    public void PressesOnConsecutiveFrames_AreEachANewPress()
+    {
+        var sim = new Simulation();
+        var p = sim.Add<Probe>("p");
+        sim.Press(Key.Escape); sim.Step();
+        sim.Press(Key.Escape); sim.Step();
+        sim.Step(2);
+        Assert.Equal(new[] { true, false, true, false }, p.EscDown);
+    }
+
+    [Fact]
     public void Axis_KeepsValueUntilChanged_NudgeLastsOneFrame()
     {
         var sim = new Simulation();

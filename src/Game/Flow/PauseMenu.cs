@@ -1,0 +1,86 @@
+using Platform;
+using Platform.Ads;
+using Platform.Input;
+using Platform.UI;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The level's pause controller. Every level start (replays included) is an interstitial ad point and gives the
+/// level back a running clock, a free cursor and the saved volume. Escape and Tab toggle the pause panel; both
+/// in one frame toggle twice.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public SceneObject? pauseMenu;
+    public bool isPaused;
+    public Slider? slider;
+
+    protected override void OnCreate()
+    {
+        ShowAd();
+        Log.Write("ShowMidAd");
+        if (slider != null && MusicVolume.RestoreInto(Prefs, slider)) this.SetMasterVolume(slider.Value);
+        Time.TimeScale = 1f;
+        this.FreeCursor();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Toggle();
+        if (Input.GetKeyDown(Key.Tab)) Toggle();
+    }
+
+    private void Toggle()
+    {
+        if (isPaused) OnResumeGame();
+        else OnPauseGame();
+    }
+
+    public void OnPauseGame()
+    {
+        isPaused = true;
+        pauseMenu?.SetActive(true);
+        Time.TimeScale = 0f;
+        this.SetMasterVolume(0f);
+    }
+
+    /// <summary>Resuming restores the saved slider volume, not whatever played before the pause.</summary>
+    public void OnResumeGame()
+    {
+        isPaused = false;
+        pauseMenu?.SetActive(false);
+        Time.TimeScale = 1f;
+        RestoreSliderFromStore();
+    }
+
+    public void SetLevel()
+    {
+        if (slider is null) return;
+        Prefs.SetFloat(MusicVolume.Key, slider.Value);
+        this.SetMasterVolume(slider.Value);
+    }
+
+    /// <summary>Leaves with a running clock; the menu's controller sets the volume again.</summary>
+    public void MainMenu()
+    {
+        Time.TimeScale = 1f;
+        if (slider != null) slider.Value = Prefs.GetFloat(MusicVolume.Key);
+        Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void replayLevel() => Scenes.Load(Scenes.ActiveIndex);
+
+    public void ShowAd()
+    {
+        Engine.GetSystem<AdMediation>().ShowInterstitial();
+        Log.Write("ShowMidAds");
+    }
+
+    private void RestoreSliderFromStore()
+    {
+        if (slider is null) return;
+        slider.Value = Prefs.GetFloat(MusicVolume.Key);
+        this.SetMasterVolume(slider.Value);
+    }
+}

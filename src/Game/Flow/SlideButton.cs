@@ -1,0 +1,5 @@
+namespace Game.Flow;
+
+public sealed class SlideButton : SlideButtonBase
+{
+}

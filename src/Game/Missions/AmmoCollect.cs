@@ -1,0 +1,15 @@
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Missions;
+
+/// <summary>Collectible: ammunition.</summary>
+public sealed class AmmoCollect : CollectibleBase
+{
+    public AudioClip? ammoSound;
+
+    protected override AudioClip? Sound => ammoSound;
+    protected override float WaitBeforeRemoval => 0.1f;
+}

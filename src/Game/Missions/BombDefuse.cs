@@ -1,0 +1,15 @@
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Missions;
+
+/// <summary>Collectible: a bomb, defused.</summary>
+public sealed class BombDefuse : CollectibleBase
+{
+    public AudioClip? bombSound;
+
+    protected override AudioClip? Sound => bombSound;
+    protected override float WaitBeforeRemoval => 0.5f;
+}

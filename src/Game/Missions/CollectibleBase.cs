@@ -1,0 +1,63 @@
+using System.Collections;
+using Platform;
+using Platform.Framework;
+using Platform.Physics;
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Missions;
+
+/// <summary>
+/// The mission collectibles, taken by standing in their volume with "Use" held (a press is not needed). Taking
+/// switches the volume off, sounds at the spot (the sound outlives the object), reports through `onDie` in that
+/// tick, and removes the object after the member's wait. Until the removal the object keeps its tag, so missions
+/// that count tagged objects see it go only then. Members give their sound field and their wait.
+/// </summary>
+public abstract class CollectibleBase : Component
+{
+    public const string UseButton = "Use";
+
+    public WiredEvent onDie = new();
+
+    private Collider? m_Collider;
+    private bool taken;
+    private WaitSeconds? removalWait;
+
+    protected abstract AudioClip? Sound { get; }
+    /// <summary>Scaled seconds between the take and the removal.</summary>
+    protected abstract float WaitBeforeRemoval { get; }
+
+    protected virtual void OnFound() { }
+    protected virtual void OnTaken() { }
+
+    public bool Taken => taken;
+
+    protected override void OnFirstFrame()
+    {
+        m_Collider = GetComponent<Collider>();
+        OnFound();
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!Input.GetButton(UseButton)) return;
+        if (!other.SceneObject.CompareTag("Player")) return;
+        // Stays of this tick that were gathered before the volume went off must not take it twice.
+        if (taken) return;
+        taken = true;
+        if (m_Collider != null) m_Collider.Enabled = false;
+        OnTaken();
+        StartRoutine(waitForAnim());
+        // Not attached to this object, so it plays to its end after the removal.
+        Engine.GetSystem<AudioMixer>().PlayClipAtPoint(Sound, Transform.Position, 1f);
+        onDie.Invoke();
+    }
+
+    private IEnumerator waitForAnim()
+    {
+        yield return removalWait ??= new WaitSeconds(WaitBeforeRemoval);
+        Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,15 @@
+using Platform.Audio;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Game.Missions;
+
+/// <summary>Collectible: food.</summary>
+public sealed class FoodCollect : CollectibleBase
+{
+    public AudioClip? foodSound;
+
+    protected override AudioClip? Sound => foodSound;
+    protected override float WaitBeforeRemoval => 1f;
+}

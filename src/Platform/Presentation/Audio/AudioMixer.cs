@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Platform.Audio;
+
+/// <summary>
+/// Everything that sounds: the playing voices of every source, the master volume and the master audio pause,
+/// and the listener. Both master settings are the world's and last across scene loads. Voices advance in
+/// real time at the start of each frame; while the master pause holds they stand still.
+/// </summary>
+public sealed class AudioMixer : EngineSystem
+{
+    public const string OneShotObjectName = "One shot audio";
+
+    private readonly List<AudioVoice> voices = new();
+    private readonly Stack<AudioVoice> pool = new();
+    private readonly List<AudioListener> listeners = new();
+    private long nextId = 1;
+    private float masterVolume = 1f;
+
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>0..1; scales everything heard.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsFinite(value) ? MathUtil.Clamp01(value) : 0f;
+    }
+
+    /// <summary>Holds every voice where it is and silences it (the mute switch, a lost focus).</summary>
+    public bool MasterPaused { get; set; }
+
+    /// <summary>The active listener heard from; the one switched on last wins.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
+    public Vector3 ListenerPosition => Listener?.Transform.Position ?? Vector3.Zero;
+    public Quaternion ListenerRotation => Listener?.Transform.Rotation ?? Quaternion.Identity;
+
+    /// <summary>The level a voice reaches the listener at, master volume and pause included.</summary>
+    public float GainOf(AudioVoice v) => MasterPaused ? 0f : masterVolume * v.Volume * v.Attenuation(ListenerPosition);
+
+    /// <summary>Raised when a voice starts and when it ends or is stopped (the host starts and stops its streams).</summary>
+    public event Action<AudioVoice>? VoiceStarted, VoiceEnded;
+
+    /// <summary>
+    /// Plays a clip once at a point through a temporary object of its own, so it plays to its end whatever
+    /// happens to the object that asked. The temporary object is removed when the clip ends.
+    /// </summary>
+    public AudioSource? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f, float spatialBlend = 1f,
+        float pitch = 1f, float minDistance = 1f, float maxDistance = 500f)
+    {
+        if (clip is null) return null;
+        var o = Engine.CreateObject(OneShotObjectName);
+        o.Transform.Position = position;
+        var s = o.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Volume = volume;
+        s.SpatialBlend = spatialBlend;
+        s.Pitch = pitch;
+        s.MinDistance = minDistance;
+        s.MaxDistance = maxDistance;
+        s.temporary = true;
+        s.Play();
+        return s;
+    }
+
+    internal void StartMain(AudioSource s, AudioClip clip)
+    {
+        if (s.main != null)
+        {
+            // Play again restarts: the old voice ends and a new one begins from the start.
+            End(s.main, indexHint: -1);
+        }
+        s.main = Start(s, clip, oneShot: false, 1f);
+    }
+
+    internal void StartOneShot(AudioSource s, AudioClip clip, float scale)
+    {
+        s.oneShots++;
+        Start(s, clip, oneShot: true, scale);
+    }
+
+    private AudioVoice Start(AudioSource s, AudioClip clip, bool oneShot, float scale)
+    {
+        var v = pool.Count > 0 ? pool.Pop() : new AudioVoice();
+        v.Id = nextId++;
+        v.Clip = clip;
+        v.Source = s;
+        v.IsOneShot = oneShot;
+        v.VolumeScale = scale;
+        v.Position = 0;
+        voices.Add(v);
+        VoiceStarted?.Invoke(v);
+        return v;
+    }
+
+    internal void StopVoice(AudioVoice v) => End(v, indexHint: -1);
+
+    internal void StopAllOf(AudioSource s)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == s) End(voices[i], i);
+    }
+
+    private void End(AudioVoice v, int indexHint)
+    {
+        int i = indexHint >= 0 && indexHint < voices.Count && voices[indexHint] == v ? indexHint : voices.IndexOf(v);
+        if (i < 0) return;
+        int last = voices.Count - 1;
+        voices[i] = voices[last];
+        voices.RemoveAt(last);
+        var s = v.Source;
+        if (v.IsOneShot) s.oneShots = Math.Max(0, s.oneShots - 1);
+        else if (s.main == v) s.main = null;
+        VoiceEnded?.Invoke(v);
+        pool.Push(v);
+        if (s.temporary && !s.IsPlayingAnything && !s.SceneObject.IsDestroyRequested) Engine.Destroy(s.SceneObject);
+    }
+
+    protected internal override void AfterInput()
+    {
+        if (voices.Count == 0 || MasterPaused) return;
+        double dt = Engine.Time.UnscaledDeltaTime;
+        if (dt <= 0) return;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            if (i >= voices.Count) continue;
+            var v = voices[i];
+            double len = v.Clip.Length;
+            double pos = v.Position + dt * v.Pitch;
+            if (pos < len) { v.Position = pos; continue; }
+            if (v.Loop && len > 0) { v.Position = pos % len; continue; }
+            v.Position = len;
+            End(v, i);
+        }
+    }
+
+    internal void Listen(AudioListener l) { listeners.Remove(l); listeners.Add(l); }
+    internal void Unlisten(AudioListener l) => listeners.Remove(l);
+}

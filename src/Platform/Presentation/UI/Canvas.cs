@@ -1,0 +1,39 @@
+namespace Platform.UI;
+
+/// <summary>
+/// A screen canvas: the root of a tree of widgets laid out against the 1280×720 reference and stretched to
+/// the window. Canvases draw by <see cref="SortOrder"/> (higher on top), widgets within one in tree order.
+/// </summary>
+public sealed class Canvas : Component, ISetMember
+{
+    private ScreenUi? ui;
+    [SceneField] private int sortOrder;
+    internal List<Widget> widgets = new();
+    internal long joinedAt;
+
+    int ISetMember.SetSlot { get; set; } = -1;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set { if (sortOrder == value) return; sortOrder = value; ui?.MarkLayoutDirty(); }
+    }
+
+    /// <summary>Its active widgets in drawing order, with their rectangles resolved (reference pixels).</summary>
+    public IReadOnlyList<Widget> Widgets
+    {
+        get { ui?.EnsureLayout(); return widgets; }
+    }
+
+    protected internal override void OnActivated()
+    {
+        ui ??= Engine.GetSystem<ScreenUi>();
+        ui.AddCanvas(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        ui?.RemoveCanvas(this);
+        widgets.Clear();
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Platform.Input;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The screen canvases and the pointer. Layout (rectangles and drawing order) is worked out again only after
+/// something changed: a widget or rectangle switched on or off, a rectangle moved, a canvas re-sorted. After
+/// the devices are sampled the pointer is routed here: the topmost widget under it that blocks the pointer
+/// decides which control is hovered; press and release over the same interactable button clicks it, and a
+/// press on a slider drags it until release. While the cursor is locked to the view, the pointer reaches nothing.
+/// </summary>
+public sealed class ScreenUi : EngineSystem
+{
+    public const float ReferenceWidth = 1280f, ReferenceHeight = 720f;
+
+    private readonly ActiveSet<Canvas> canvasSet = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly List<Widget> drawList = new();
+    private readonly Comparison<Canvas> bySort = (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.joinedAt.CompareTo(b.joinedAt);
+    private long joinCounter;
+    private bool layoutDirty;
+    private int layoutVersion;
+    private int hitVersion = -1;
+    private Vector2 lastPointer = new(float.NaN);
+    private Selectable? hovered, pressed;
+
+    /// <summary>The window's size in pixels; the host sets it, headless runs keep the reference size.</summary>
+    public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
+    public int ScreenHeight { get; private set; } = (int)ReferenceHeight;
+
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width); height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width; ScreenHeight = height;
+    }
+
+    /// <summary>Reference pixels to window pixels: the canvases stretch over the window.</summary>
+    public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+
+    /// <summary>Active canvases, lowest sort order first (drawn first, so the last is on top).</summary>
+    public IReadOnlyList<Canvas> Canvases { get { EnsureLayout(); return sorted; } }
+
+    /// <summary>Every active widget of every canvas in drawing order.</summary>
+    public IReadOnlyList<Widget> DrawList { get { EnsureLayout(); return drawList; } }
+
+    public Selectable? Hovered => hovered;
+    public Selectable? Pressed => pressed;
+    /// <summary>Bumped each time the layout is worked out again.</summary>
+    public int LayoutVersion => layoutVersion;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (canvasSet.Contains(c)) return;
+        c.joinedAt = joinCounter++;
+        canvasSet.Add(c);
+        layoutDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c)
+    {
+        canvasSet.Remove(c);
+        layoutDirty = true;
+    }
+
+    public void MarkLayoutDirty() => layoutDirty = true;
+
+    /// <summary>Works the layout out again if anything changed since the last time.</summary>
+    public void EnsureLayout()
+    {
+        if (!layoutDirty) return;
+        layoutDirty = false;
+        layoutVersion++;
+        sorted.Clear();
+        for (int i = 0; i < canvasSet.Count; i++) sorted.Add(canvasSet[i]);
+        sorted.Sort(bySort);
+        drawList.Clear();
+        var screen = new PixelRect(0, 0, ReferenceWidth, ReferenceHeight);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            c.widgets.Clear();
+            LayOut(c, c.SceneObject, screen, isRoot: true);
+        }
+    }
+
+    private void LayOut(Canvas canvas, SceneObject o, PixelRect parent, bool isRoot)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var rect = parent;
+        var cs = o.Components;
+        if (!isRoot)
+        {
+            for (int i = 0; i < cs.Count; i++)
+                if (cs[i] is ScreenRect sr && sr.IsActiveAndEnabled) { rect = sr.Resolve(parent); break; }
+        }
+        for (int i = 0; i < cs.Count; i++)
+        {
+            if (cs[i] is not Widget w || !w.IsActiveAndEnabled) continue;
+            w.Bounds = rect;
+            w.Canvas = canvas;
+            w.DrawIndex = canvas.widgets.Count;
+            canvas.widgets.Add(w);
+            drawList.Add(w);
+        }
+        var ch = o.Transform.Children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var child = ch[i].SceneObject;
+            // A canvas further down draws on its own, by its own sort order.
+            if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) continue;
+            LayOut(canvas, child, rect, isRoot: false);
+        }
+    }
+
+    /// <summary>The control the pointer would reach at this point: the one owning the topmost blocking widget, if interactable.</summary>
+    public Selectable? HitTest(Vector2 reference)
+    {
+        EnsureLayout();
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var w = drawList[i];
+            if (!w.BlocksPointer || !w.Bounds.Contains(reference)) continue;
+            var s = w as Selectable ?? OwnerControl(w);
+            return s is { IsInteractable: true } ? s : null;
+        }
+        return null;
+    }
+
+    private static Selectable? OwnerControl(Widget w)
+    {
+        for (var o = w.SceneObject; o != null; o = o.Parent)
+        {
+            var s = o.GetComponent<Selectable>();
+            if (s is { IsActiveAndEnabled: true }) return s;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    protected internal override void AfterInput()
+    {
+        if (canvasSet.Count == 0 && hovered is null && pressed is null) return;
+        var input = Engine.Input;
+        if (input.CursorLocked)
+        {
+            SetHovered(null);
+            Release(pressed);
+            return;
+        }
+        EnsureLayout();
+        var p = input.PointerReference;
+        bool down = input.GetPointerDown(PointerButton.Left);
+        bool up = input.GetPointerUp(PointerButton.Left);
+        bool moved = p != lastPointer;
+        if (moved || down || up || hitVersion != layoutVersion)
+        {
+            SetHovered(HitTest(p));
+            hitVersion = layoutVersion;
+        }
+        lastPointer = p;
+
+        if (down)
+        {
+            Release(pressed);
+            if (hovered != null)
+            {
+                pressed = hovered;
+                pressed.pressed = true;
+                pressed.RefreshLook();
+                pressed.PointerDown(p);
+            }
+        }
+        else if (pressed != null && moved && input.GetPointer(PointerButton.Left))
+        {
+            pressed.PointerDrag(p);
+        }
+
+        if (up && pressed != null)
+        {
+            var target = pressed;
+            Release(target);
+            if (target == hovered && target.IsInteractable) target.PointerClick();
+        }
+    }
+
+    private void SetHovered(Selectable? s)
+    {
+        if (s == hovered) return;
+        if (hovered != null) { hovered.hovered = false; hovered.RefreshLook(); }
+        hovered = s;
+        if (s != null) { s.hovered = true; s.RefreshLook(); }
+    }
+
+    /// <summary>Forgets a control (switched off, made not interactable) so it is neither hovered nor pressed.</summary>
+    internal void Release(Selectable? s)
+    {
+        if (s is null) return;
+        if (pressed == s) { pressed = null; s.pressed = false; }
+        if (hovered == s && !s.IsInteractable) { hovered = null; s.hovered = false; }
+        s.RefreshLook();
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        hovered = pressed = null;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Platform.UI;
+
+/// <summary>A line or block of text on a canvas.</summary>
+public sealed class TextLabel : Graphic
+{
+    [SceneField] private string text = "";
+    [SceneField] private int fontSize = 24;
+    [SceneField] private TextAlignment alignment = TextAlignment.UpperLeft;
+    [SceneField] private Font? font;
+    [SceneField] private FontStyle fontStyle;
+    [SceneField] private bool wrap = true;
+    private int shownNumber = int.MinValue;
+
+    public TextLabel() : base(blocksPointerByDefault: false) { }
+
+    public string Text
+    {
+        get => text;
+        set { value ??= ""; if (!ReferenceEquals(text, value) && text != value) { text = value; shownNumber = int.MinValue; Version++; } }
+    }
+
+    /// <summary>Shows a whole number; the digits are made only when the number changes (counters set every frame).</summary>
+    public void SetNumber(int number)
+    {
+        if (number == shownNumber && shownNumber != int.MinValue) return;
+        text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        shownNumber = number;
+        Version++;
+    }
+
+    /// <summary>Size in reference pixels, at least 1.</summary>
+    public int FontSize { get => fontSize; set { fontSize = Math.Max(1, value); Version++; } }
+    public TextAlignment Alignment { get => alignment; set { alignment = value; Version++; } }
+    /// <summary>The font; null means the default face.</summary>
+    public Font? Font { get => font; set { font = value; Version++; } }
+    public FontStyle FontStyle { get => fontStyle; set { fontStyle = value; Version++; } }
+    public bool Wrap { get => wrap; set { wrap = value; Version++; } }
+
+    /// <summary>Bumped whenever what the text looks like changes, for the host's text cache.</summary>
+    public int Version { get; private set; }
+
+    public Font EffectiveFont => font ?? Fonts.Default;
+
+    protected internal override void OnActivated()
+    {
+        if (fontSize < 1) fontSize = 1;
+        text ??= "";
+        base.OnActivated();
+    }
+}
