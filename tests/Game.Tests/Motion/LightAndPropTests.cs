@@ -99,13 +99,16 @@ public class LightAndPropTests
     public void Bellows_WithoutAnimating_InflatesOnceAndStaysFull()
     {
         var (sim, b, r) = Bellows(false);
-        sim.Step(1, 0.05f);
+        sim.Step(1, 0.01f);
+        float start = sim.Time.Time;
         Assert.Equal("111", Shown(r));
         Assert.Equal(BellowsAnimScript.State.Half, b.Current);
-        sim.Step(4, 0.05f);   // just past 0.15 s after the first frame
+        sim.StepUntil(() => Shown(r) != "111", 1f, 0.01f);
         Assert.Equal("010", Shown(r));
-        sim.Step(3, 0.05f);   // 0.30 s
+        Assert.InRange(sim.Time.Time - start, 0.145f, 0.165f);
+        sim.StepUntil(() => Shown(r) != "010", 1f, 0.01f);
         Assert.Equal("001", Shown(r));
+        Assert.InRange(sim.Time.Time - start, 0.295f, 0.33f); // each wait starts at the frame the last step ran
         Assert.False(b.IsInflating);
         sim.StepSeconds(10f, 0.05f);
         Assert.Equal("001", Shown(r));
