@@ -8,6 +8,8 @@ public static class Program
         ["core"] = CoreBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["presentation"] = PresentationBench.Run,
+        ["scenes"] = SceneBench.Run,
+        ["probe"] = SceneProbe.Run,
     };
 
     public static int Main(string[] args)

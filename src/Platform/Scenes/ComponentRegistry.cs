@@ -14,6 +14,16 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, List<Type>> ambiguous = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> assemblies = new();
 
+    private static readonly ConcurrentDictionary<string, ComponentRegistry> shared = new();
+
+    /// <summary>The registry of an assembly set, made once: class tables never change while the process runs.</summary>
+    public static ComponentRegistry For(IEnumerable<Assembly> from)
+    {
+        var list = from.Distinct().ToList();
+        var key = string.Join("|", list.Select(a => a.FullName).Order(StringComparer.Ordinal));
+        return shared.GetOrAdd(key, _ => new ComponentRegistry(list));
+    }
+
     public ComponentRegistry(IEnumerable<Assembly> from)
     {
         assemblies.Add(typeof(Component).Assembly);

@@ -22,13 +22,16 @@ internal sealed class SourceFile
 {
     private int[]? lineStarts;
 
-    public SourceFile(string path, byte[] bytes)
+    private JDoc? doc;
+
+    public SourceFile(string path, byte[] bytes, bool pooled = false)
     {
         Path = path;
         Bytes = bytes;
         try
         {
-            Root = JsonTree.Parse(bytes);
+            doc = JsonTree.Parse(bytes, pooled);
+            Root = doc.Root;
         }
         catch (JsonException ex)
         {
@@ -43,8 +46,11 @@ internal sealed class SourceFile
     /// <summary>Relative to the content folder, with '/' separators ("scenes/level1.json").</summary>
     public string Path { get; }
     public byte[] Bytes { get; }
-    public JNode? Root { get; }
+    public JNode Root { get; }
     public SceneFault? ParseFault { get; }
+
+    /// <summary>Done with the tree (faults keep their lines): a pooled token array goes back.</summary>
+    public void Release() => doc?.Release();
 
     public int LineOf(int offset)
     {

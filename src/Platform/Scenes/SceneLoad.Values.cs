@@ -213,13 +213,15 @@ internal sealed partial class SceneLoad
     private ValuePlan[]? Items(JNode v, Type element, in At at)
     {
         if (v.Kind != JKind.Array) { Wrong(v, $"a list of {TypeName(element)}", at); return null; }
-        var items = new ValuePlan[v.Items!.Count];
+        var items = new ValuePlan[v.Items.Count];
         bool ok = true;
-        for (int i = 0; i < items.Length; i++)
+        int i = 0;
+        foreach (var item in v.Items)
         {
-            var p = Convert(v.Items[i], element, at.Item(i));
+            var p = Convert(item, element, at.Item(i));
             if (p is null) ok = false;
             else items[i] = p;
+            i++;
         }
         return ok ? items : null;
     }
@@ -239,7 +241,7 @@ internal sealed partial class SceneLoad
         {
             // { "template": "Name" }: the template's object, for copies made at run time.
             var tn = v.Get("template");
-            if (tn is null || tn.Kind != JKind.String || v.Props!.Count != 1) return Wrong(v, wants + " or {\"template\": name}", at);
+            if (!tn.Exists || tn.Kind != JKind.String || v.Props.Count != 1) return Wrong(v, wants + " or {\"template\": name}", at);
             var path = library.TemplatePath(tn.Text!, out var problem);
             if (path is null) { Fault(at.File, tn.Offset, at.Path, at.Field, problem!); return null; }
             NoteTemplate(tn.Text!);
@@ -281,7 +283,7 @@ internal sealed partial class SceneLoad
         var members = SceneMembers.Of(t);
         var set = new List<(FieldInfo, ValuePlan)>();
         bool ok = true;
-        foreach (var p in v.Props!)
+        foreach (var p in v.Props)
         {
             var f = members.Find(p.Key);
             if (f is null) { Fault(at.File, p.Offset, at.Path, at.Field, NoField(t, p.Key, members)); ok = false; continue; }
@@ -301,9 +303,10 @@ internal sealed partial class SceneLoad
         var carried = CarriedType(t);
         var ls = new List<ListenerPlan>();
         bool ok = true;
-        for (int i = 0; i < v.Items!.Count; i++)
+        int i = 0;
+        foreach (var item in v.Items)
         {
-            var l = Listener(v.Items[i], carried, at.Item(i));
+            var l = Listener(item, carried, at.Item(i++));
             if (l is null) ok = false;
             else ls.Add(l);
         }
@@ -320,8 +323,8 @@ internal sealed partial class SceneLoad
     private ListenerPlan? Listener(JNode v, Type? carried, in At at)
     {
         if (v.Kind != JKind.Object) { Wrong(v, "a listener {\"target\": path, \"method\": \"Class.Method\"}", at); return null; }
-        JNode? target = null, method = null, argument = null;
-        foreach (var p in v.Props!)
+        JNode target = default, method = default, argument = default;
+        foreach (var p in v.Props)
         {
             switch (p.Key)
             {
@@ -333,10 +336,10 @@ internal sealed partial class SceneLoad
                     return null;
             }
         }
-        if (target is null || target.Kind != JKind.String) { Fault(at.File, (target ?? v).Offset, at.Path, at.Field, "a listener needs a \"target\": the path of the object whose component is called"); return null; }
-        if (method is null || method.Kind != JKind.String || method.Text!.LastIndexOf('.') is <= 0 || method.Text.EndsWith('.'))
+        if (!target.Exists || target.Kind != JKind.String) { Fault(at.File, (target.Exists ? target : v).Offset, at.Path, at.Field, "a listener needs a \"target\": the path of the object whose component is called"); return null; }
+        if (!method.Exists || method.Kind != JKind.String || method.Text!.LastIndexOf('.') is <= 0 || method.Text.EndsWith('.'))
         {
-            Fault(at.File, (method ?? v).Offset, at.Path, at.Field, "a listener needs a \"method\" written \"Class.Method\"");
+            Fault(at.File, (method.Exists ? method : v).Offset, at.Path, at.Field, "a listener needs a \"method\" written \"Class.Method\"");
             return null;
         }
         var text = method.Text!;
@@ -365,7 +368,7 @@ internal sealed partial class SceneLoad
             return null;
         }
         var param = call!.ParameterType;
-        if (argument != null)
+        if (argument.Exists)
         {
             if (param is null) { Fault(at.File, argument.Offset, at.Path, at.Field, $"{cls.Name}.{name} takes no argument"); return null; }
             var arg = Convert(argument, param, at with { Field = at.Field + ".argument" });
