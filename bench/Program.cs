@@ -9,7 +9,6 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["presentation"] = PresentationBench.Run,
         ["scenes"] = SceneBench.Run,
-        ["probe"] = SceneProbe.Run,
     };
 
     public static int Main(string[] args)

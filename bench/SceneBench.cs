@@ -74,17 +74,13 @@ public static class SceneBench
         var assemblies = new[] { typeof(SceneBench).Assembly };
         var docOptions = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-        // One world loads the level again and again, as a replay would: a fresh library each time, so the file is parsed anew.
-        var engine = new Engine();
-        var list = engine.Scenes.List;
-        int index = list.Add("big", new CodeScene((_, _) => { }));
-        int loaded = 0;
+        // Each load goes into a fresh world with a fresh library, so the file is parsed anew every time.
+        Engine engine = null!;
         void Load()
         {
             var library = ContentLibrary.FromBytes(files, assemblies);
-            list.Add("big", library.SceneAt("scenes/big.json"));
-            if (!engine.LoadScene(index)) throw new InvalidOperationException(string.Join("\n", engine.Scenes.LastFaults.Take(5)));
-            loaded++;
+            engine = new Engine(new EngineOptions { Scenes = library.CreateSceneList() });
+            if (!engine.LoadScene(0)) throw new InvalidOperationException(string.Join("\n", engine.Scenes.LastFaults.Take(5)));
         }
         Load();
         int count = engine.Scene.AllObjects().Count();

@@ -134,5 +134,18 @@ internal sealed class SceneMembers
 
     public FieldInfo? Find(string name) => fields.TryGetValue(name, out var f) ? f : null;
 
+    private static readonly ConcurrentDictionary<FieldInfo, Action<object, object?>> setters = new();
+
+    /// <summary>A compiled setter for a component field, made once per field: a level sets tens of thousands.</summary>
+    public static Action<object, object?> Setter(FieldInfo f) => setters.GetOrAdd(f, static f =>
+    {
+        var o = System.Linq.Expressions.Expression.Parameter(typeof(object), "o");
+        var v = System.Linq.Expressions.Expression.Parameter(typeof(object), "v");
+        var assign = System.Linq.Expressions.Expression.Assign(
+            System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(o, f.DeclaringType!), f),
+            System.Linq.Expressions.Expression.Convert(v, f.FieldType));
+        return System.Linq.Expressions.Expression.Lambda<Action<object, object?>>(assign, o, v).Compile();
+    });
+
     public IEnumerable<string> Names => fields.Keys;
 }

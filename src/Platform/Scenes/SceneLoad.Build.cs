@@ -3,7 +3,6 @@ namespace Platform.Scenes;
 internal sealed partial class SceneLoad
 {
     private readonly List<ComponentSpec> built = new();
-    internal double T1, T2, T3;
 
     /// <summary>
     /// Builds a checked load: first every object and component (templates the engine lacks under its
@@ -20,16 +19,13 @@ internal sealed partial class SceneLoad
             BuildTree(t, engine.TemplateRoot);
             newTemplates.Add(t);
         }
-        var sw = System.Diagnostics.Stopwatch.StartNew();
         foreach (var r in Roots) BuildTree(r, null);
-        T1 = sw.Elapsed.TotalMilliseconds; sw.Restart();
         foreach (var c in built)
         {
             var comp = c.Built!;
             var assign = c.Assign;
-            for (int i = 0; i < assign.Count; i++) assign[i].Field.SetValue(comp, assign[i].Plan.Make(engine));
+            for (int i = 0; i < assign.Count; i++) assign[i].Set(comp, assign[i].Plan.Make(engine));
         }
-        T2 = sw.Elapsed.TotalMilliseconds; sw.Restart();
         // Templates keep their own flags under the inactive template root; nothing of theirs is created.
         foreach (var t in newTemplates) SetFlags(t, includeSelf: true);
         foreach (var r in Roots)
@@ -37,7 +33,6 @@ internal sealed partial class SceneLoad
             SetFlags(r, includeSelf: false);
             if (r.Active) r.Built!.SetActive(true);
         }
-        T3 = sw.Elapsed.TotalMilliseconds;
     }
 
     private void BuildTree(NodeSpec n, SceneObject? parent)

@@ -35,7 +35,7 @@ internal sealed partial class SceneLoad
 
     public SourceFile? File { get; private set; }
     public List<NodeSpec> Roots { get; } = new();
-    public IReadOnlyList<SceneFault> Faults => sink.Faults;
+    public IReadOnlyList<SceneFault> Faults => sink.All;
 
     /// <summary>Reads and checks a scene file; true when it has no fault and can be built.</summary>
     public bool Check(string path)
@@ -107,22 +107,21 @@ internal sealed partial class SceneLoad
 
     private NodeSpec? ReadObject(JNode o, SourceFile file, Scope scope, NodeSpec? parent, string? templateName)
     {
-        string where = parent is null ? "" : parent.Path;
         if (o.Kind != JKind.Object)
         {
-            Fault(file, o.Offset, where, "", $"expected an object, found {o.Describe()}");
+            Fault(file, o.Offset, parent?.Path ?? "", "", $"expected an object, found {o.Describe()}");
             return null;
         }
-        if (!NoDuplicateKeys(o, file, where)) return null;
+        if (!NoDuplicateKeys(o, file, parent)) return null;
         var placed = o.Get("template");
         if (placed.Exists)
         {
             if (placed.Kind != JKind.String || string.IsNullOrEmpty(placed.Text))
             {
-                Fault(file, placed.Offset, where, "template", $"expected a template name, found {placed.Describe()}");
+                Fault(file, placed.Offset, parent?.Path ?? "", "template", $"expected a template name, found {placed.Describe()}");
                 return null;
             }
-            var inst = ReadTemplate(placed.Text!, parent, file, placed.Offset, where);
+            var inst = ReadTemplate(placed.Text!, parent, file, placed.Offset, parent?.Path ?? "");
             if (inst is null) return null;
             if (templateName != null) inst.Renamed(templateName);
             ApplyPlacement(o, inst, file, scope, templateName != null);
@@ -133,15 +132,15 @@ internal sealed partial class SceneLoad
         string? name = templateName;
         if (nameNode.Exists)
         {
-            var given = ReadName(nameNode, file, where);
+            var given = ReadName(nameNode, file, parent);
             if (given is null) return null;
             if (templateName != null && given != templateName)
-                Fault(file, nameNode.Offset, where, "name", $"a template's root object takes the template's name '{templateName}'");
+                Fault(file, nameNode.Offset, parent?.Path ?? "", "name", $"a template's root object takes the template's name '{templateName}'");
             name = given;
         }
         if (name is null)
         {
-            Fault(file, o.Offset, where, "", "an object needs a \"name\"");
+            Fault(file, o.Offset, parent?.Path ?? "", "", "an object needs a \"name\"");
             return null;
         }
         var n = new NodeSpec { Name = name, File = file, Offset = o.Offset, Parent = parent };
@@ -173,7 +172,7 @@ internal sealed partial class SceneLoad
             {
                 case "template": break;
                 case "name":
-                    var name = ReadName(p.Value, file, inst.Path);
+                    var name = ReadName(p.Value, file, inst);
                     if (name is null) break;
                     if (isTemplateRoot) { if (name != inst.Name) Fault(file, p.Offset, inst.Path, "name", $"a template's root object takes the template's name '{inst.Name}'"); }
                     else inst.Renamed(name);
@@ -226,7 +225,7 @@ internal sealed partial class SceneLoad
         foreach (var o in list.Items)
         {
             if (o.Kind != JKind.Object) { Fault(file, o.Offset, inst.Path, "overrides", $"expected an override object, found {o.Describe()}"); continue; }
-            if (!NoDuplicateKeys(o, file, inst.Path)) continue;
+            if (!NoDuplicateKeys(o, file, inst)) continue;
             var target = inst;
             var t = o.Get("target");
             if (t.Exists)
@@ -286,7 +285,7 @@ internal sealed partial class SceneLoad
         foreach (var c in list.Items)
         {
             if (c.Kind != JKind.Object) { Fault(file, c.Offset, n.Path, "components", $"expected a component object, found {c.Describe()}"); continue; }
-            if (!NoDuplicateKeys(c, file, n.Path)) continue;
+            if (!NoDuplicateKeys(c, file, n)) continue;
             var cls = c.Get("class");
             if (!cls.Exists || cls.Kind != JKind.String)
             {
@@ -296,6 +295,7 @@ internal sealed partial class SceneLoad
             var type = library.Registry.Resolve(cls.Text!, out var why);
             if (type is null) { Fault(file, cls.Offset, n.Path, "class", why!); continue; }
             var spec = new ComponentSpec { ClassName = type.Name, File = file, Offset = c.Offset, Type = type };
+            spec.Fields.Capacity = c.Props.Count;
             foreach (var p in c.Props)
             {
                 if (p.Key == "class") continue;
@@ -348,14 +348,14 @@ internal sealed partial class SceneLoad
         }
     }
 
-    private string? ReadName(JNode v, SourceFile file, string where)
+    private string? ReadName(JNode v, SourceFile file, NodeSpec? at)
     {
         if (v.Kind == JKind.String && !string.IsNullOrEmpty(v.Text) && !v.Text.Contains('/')) return v.Text;
-        Fault(file, v.Offset, where, "name", $"expected a name without '/', found {v.Describe()}");
+        Fault(file, v.Offset, at?.Path ?? "", "name", $"expected a name without '/', found {v.Describe()}");
         return null;
     }
 
-    private bool NoDuplicateKeys(JNode o, SourceFile file, string where)
+    private bool NoDuplicateKeys(JNode o, SourceFile file, NodeSpec? at)
     {
         if (o.Props.Count < 2) return true;
         bool ok = true;
@@ -364,7 +364,7 @@ internal sealed partial class SceneLoad
         foreach (var p in o.Props)
             if (!seen.Add(p.Key))
             {
-                Fault(file, p.Offset, where, p.Key, $"the key \"{p.Key}\" is written twice");
+                Fault(file, p.Offset, at?.Path ?? "", p.Key, $"the key \"{p.Key}\" is written twice");
                 ok = false;
             }
         return ok;
@@ -391,15 +391,16 @@ internal sealed partial class SceneLoad
     private NodeSpec? Resolve(string path, Scope scope, out string? problem)
     {
         problem = null;
-        var p = path.StartsWith('/') ? path[1..] : path;
+        var p = path.AsSpan();
+        if (p.StartsWith('/')) p = p[1..];
         if (p.Length == 0) { problem = "expected a path of object names from the scene root, found an empty path"; return null; }
         int slash = p.IndexOf('/');
-        string first = slash < 0 ? p : p[..slash];
-        string rest = slash < 0 ? "" : p[(slash + 1)..];
+        var first = slash < 0 ? p : p[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : p[(slash + 1)..];
         NodeSpec? start;
-        if (scope.InstanceRoot != null || scope.RootName != null)
+        if (scope.RootName != null)
         {
-            if (first != scope.RootName || scope.InstanceRoot is null)
+            if (!first.SequenceEqual(scope.RootName) || scope.InstanceRoot is null)
             {
                 problem = $"no object at '{path}': paths in template '{scope.RootName}' start at its root '{scope.RootName}'";
                 return null;
@@ -408,41 +409,31 @@ internal sealed partial class SceneLoad
         }
         else
         {
-            var roots = scope.Roots!;
-            bool twice = false;
-            if (roots.Count < 8)
-            {
-                start = null;
-                foreach (var r in roots)
-                    if (r.Name == first) { if (start != null) { twice = true; break; } start = r; }
-            }
-            else
-            {
-                scope.RootIndex ??= NodeSpec.Index(roots);
-                scope.RootIndex.TryGetValue(first, out start);
-                if (start is null && scope.RootIndex.ContainsKey(first)) twice = true;
-            }
+            start = NodeSpec.Find(scope.Roots!, ref scope.RootIndex, first, out bool twice);
             if (twice) { problem = $"the path '{path}' is ambiguous: two objects at the scene root are named '{first}'"; return null; }
             if (start is null) { problem = $"no object at '{path}': the scene has no root object '{first}'"; return null; }
         }
-        if (rest.Length == 0) return start;
+        if (rest.IsEmpty) return start;
         var found = Descend(start, rest, out problem);
         if (found is null) problem = $"no object at '{path}': " + problem;
         return found;
     }
 
-    private static NodeSpec? Descend(NodeSpec from, string rel, out string? problem)
+    private static NodeSpec? Descend(NodeSpec from, ReadOnlySpan<char> rel, out string? problem)
     {
         problem = null;
         var cur = from;
-        foreach (var part in rel.Split('/'))
+        while (true)
         {
-            if (part.Length == 0) { problem = $"the path '{rel}' has an empty name"; return null; }
+            int slash = rel.IndexOf('/');
+            var part = slash < 0 ? rel : rel[..slash];
+            if (part.IsEmpty) { problem = "the path has an empty name"; return null; }
             var next = cur.Child(part, out bool twice);
             if (twice) { problem = $"'{cur.Path}' has two children named '{part}'"; return null; }
             if (next is null) { problem = $"'{cur.Path}' has no child '{part}'"; return null; }
             cur = next;
+            if (slash < 0) return cur;
+            rel = rel[(slash + 1)..];
         }
-        return cur;
     }
 }
