@@ -172,8 +172,16 @@ internal sealed partial class SceneLoad
         return Shape.Other;
     }
 
+    private static readonly Dictionary<Type, string> keywords = new()
+    {
+        [typeof(int)] = "int", [typeof(long)] = "long", [typeof(short)] = "short", [typeof(byte)] = "byte", [typeof(sbyte)] = "sbyte",
+        [typeof(uint)] = "uint", [typeof(ushort)] = "ushort", [typeof(ulong)] = "ulong", [typeof(float)] = "float",
+        [typeof(double)] = "double", [typeof(decimal)] = "decimal", [typeof(bool)] = "bool", [typeof(string)] = "string",
+    };
+
     private static string TypeName(Type t)
     {
+        if (keywords.TryGetValue(t, out var k)) return k;
         if (t.IsArray) return TypeName(t.GetElementType()!) + "[]";
         if (t.IsGenericType) return $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(TypeName))}>";
         return t.Name;
