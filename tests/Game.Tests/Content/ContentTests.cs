@@ -4,20 +4,12 @@ using Platform.Testing;
 
 namespace Game.Tests.Content;
 
-/// <summary>Every file under content/ checks clean against the game's and the platform's classes, so faulty content never lands.</summary>
+/// <summary>Every scene of the scene list loads headless at its list index and runs (the folder check is ContentFolderTests).</summary>
 public class ContentTests
 {
     private static readonly System.Reflection.Assembly[] assemblies = { typeof(Game.Motion.SmoothMouse).Assembly };
 
     private static string ContentDir => ContentLibrary.FindContentDirectory() ?? throw new InvalidOperationException("no content/ folder above the test's folder");
-
-    [Fact]
-    public void ContentFolder_ChecksWithoutFaults()
-    {
-        var output = new StringWriter();
-        int code = ContentCheck.Run(ContentDir, assemblies, output);
-        Assert.True(code == 0, output.ToString());
-    }
 
     [Fact]
     public void EveryListedScene_LoadsHeadless_AndRunsAFewFrames()
