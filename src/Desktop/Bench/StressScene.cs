@@ -9,6 +9,13 @@ namespace Desktop.Bench;
 /// </summary>
 internal static class StressScene
 {
+    // A small xorshift so the same yard comes back every frame without allocating a generator.
+    static float Next(ref uint state)
+    {
+        state ^= state << 13; state ^= state >> 17; state ^= state << 5;
+        return (state & 0xFFFFFF) / (float)0x1000000;
+    }
+
     public static void Fill(RenderList list, int boxes, float time)
     {
         list.Clear();
@@ -39,17 +46,17 @@ internal static class StressScene
         list.Add(MeshShape.Plane, Matrix4x4.CreateScale(8, 1, 8), new Vector4(0.32f, 0.3f, 0.28f, 1), Vector3.Zero);
 
         // A grid of crates and pillars; the same seed gives the same yard every run.
-        var random = new Random(7);
+        uint seed = 7;
         int side = (int)MathF.Ceiling(MathF.Sqrt(boxes));
         for (int i = 0; i < boxes; i++)
         {
             int gx = i % side, gz = i / side;
-            float height = 0.4f + (float)random.NextDouble() * 1.8f;
-            float size = 0.5f + (float)random.NextDouble() * 0.4f;
+            float height = 0.4f + Next(ref seed) * 1.8f;
+            float size = 0.5f + Next(ref seed) * 0.4f;
             var position = new Vector3((gx - side / 2) * 1.2f, height / 2, (gz - side / 2) * 1.2f + 10);
-            var rotation = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * MathF.PI, 0, 0);
+            var rotation = Quaternion.CreateFromYawPitchRoll(Next(ref seed) * MathF.PI, 0, 0);
             var world = Matrix4x4.CreateScale(size, height, size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            float shade = 0.45f + (float)random.NextDouble() * 0.35f;
+            float shade = 0.45f + Next(ref seed) * 0.35f;
             var color = new Vector4(shade, shade * 0.9f, shade * 0.8f, 1);
             var emission = i % 97 == 0 ? new Vector3(0.9f, 0.1f, 0.05f) : Vector3.Zero;
             list.Add(MeshShape.Cube, world, color, emission);

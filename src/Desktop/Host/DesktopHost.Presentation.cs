@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Desktop.Ui;
 using Platform;
 using Raylib_cs;
@@ -9,21 +10,32 @@ internal sealed partial class DesktopHost
 {
     UiPainter painter = null!;
     OverlayCards cards = null!;
+    RenderTargets targets = null!;
+    WorldPass worldPass = null!;
+    UiPass uiPass = null!;
 
     void CreateParts()
     {
         painter = new UiPainter(text);
         cards = new OverlayCards(painter);
+        targets = new RenderTargets();
+        worldPass = new WorldPass(renderer, targets);
+        uiPass = new UiPass(painter, fonts, renderer.Textures, targets);
     }
 
     void AttachParts() { }
 
+    /// <summary>The world by camera, the canvases and labels over it, the ad and consent cards over everything.</summary>
     void DrawPresentation(Engine e)
     {
         painter.BeginFrame();
-        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        if (!worldPass.Draw(e, window.Width, window.Height)) Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        uiPass.Draw(e);
         cards.Draw(e, window.Width, window.Height);
     }
 
-    void DisposeParts() { }
+    void DisposeParts()
+    {
+        targets.Dispose();
+    }
 }

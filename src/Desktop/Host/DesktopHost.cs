@@ -22,7 +22,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly Action<string> note;
     readonly GameWindow window;
     readonly AudioDevice audio;
-    readonly FontSet fonts;
+    readonly FontLibrary fonts;
     readonly TextCache text;
     readonly SceneRenderer renderer;
     readonly FaultOverlay faults = new();
@@ -45,19 +45,18 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     /// <summary>Managed bytes the drawing stage allocated so far; a steady frame adds none.</summary>
     public long DrawAllocatedBytes { get; private set; }
 
-    DesktopHost(HostOptions options, GameWindow window, Action<string> note, Stopwatch sinceStart)
+    DesktopHost(HostOptions options, GameWindow window, InputScript? script, Action<string> note, Stopwatch sinceStart)
     {
+        this.script = script;
         this.options = options;
         this.window = window;
         this.note = note;
         this.sinceStart = sinceStart;
-        fonts = FontSet.Load(note);
-        text = new TextCache(fonts);
+        fonts = new FontLibrary(note);
+        text = new TextCache(fonts.Default);
         renderer = new SceneRenderer(note);
-        if (renderer.Fault is not null) faults.Show(renderer.Fault);
         audio = AudioDevice.Open(options.Mute, options.Log, note);
         devices = new DeviceInput(ToReference);
-        if (options.InputScript is not null) script = InputScript.Load(options.InputScript);
         CreateParts();
     }
 
@@ -70,28 +69,28 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         var settings = new WindowSettings
         {
             Title = HostOptions.Title,
-            Width = build.WindowWidth,
-            Height = build.WindowHeight,
+            Width = options.WindowSize?.Width ?? build.WindowWidth,
+            Height = options.WindowSize?.Height ?? build.WindowHeight,
             VSync = options.VSync && !options.FixedStep,
             FrameCap = options.FixedStep ? 0 : options.FrameCap,
         };
+        InputScript? script;
+        try
+        {
+            script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            note($"host: input script: {e.Message}");
+            return 2;
+        }
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
         if (window is null)
         {
             note($"host: {reason}; try --headless");
             return 3;
         }
-        DesktopHost host;
-        try
-        {
-            host = new DesktopHost(options, window, note, sinceStart) { content = content };
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            note($"host: {e.Message}");
-            return 2;
-        }
-        using (host)
+        using (var host = new DesktopHost(options, window, script, note, sinceStart) { content = content })
         {
             host.Start(scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);
@@ -125,6 +124,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         else if (!engine.LoadScene(start) && faults.Lines.Count == 0)
             faults.Show($"Scene '{start}' is not in the scene list.");
         startingScene = null;
+        // Shown after the first load, which clears the box when it succeeds.
+        if (renderer.Fault is not null) faults.Show(renderer.Fault);
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
@@ -138,6 +139,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             frameClock.Restart();
             frame++;
             window.HandleShortcuts();
+            // The canvases stretch over the window; the pointer's reference position is worked out the same way.
+            engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;

@@ -19,6 +19,8 @@ internal sealed record HostOptions
     public bool Log { get; init; }
     public int FrameCap { get; init; } = 144;
     public bool VSync { get; init; } = true;
+    /// <summary>A window size other than the build settings' (tests keep the software rasteriser's work small).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>A content folder other than the game's (tests).</summary>
     public string? ContentFolder { get; init; }
     /// <summary>Opens the renderer's measuring scene with this many boxes instead of the game.</summary>

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a camera's mesh instances with one instanced call per shape (opaque) plus one per shape for
-/// the blended ones, sorted back to front. Instance data lives in a dynamic vertex buffer per shape that
+/// Draws a camera's mesh instances with one instanced call per shape and texture (opaque) plus one for
+/// the blended ones of each, sorted back to front. Instance data lives in a dynamic vertex buffer per shape that
 /// only grows; a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class InstanceBatcher : IDisposable
@@ -24,6 +24,9 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
     sealed class Bucket
     {
+        public MeshShape Shape;
+        public int Texture;
+        public float TextureScale;
         public Instance[] Opaque = new Instance[64];
         public float[] OpaqueDepth = new float[64];
         public int OpaqueCount;
@@ -35,16 +38,28 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     }
 
     readonly MeshBank meshes;
-    readonly Bucket[] buckets = new Bucket[MeshBank.Count];
+    readonly TextureBank textures;
+    // One bucket per shape, texture and repeat count; made on first use and kept.
+    readonly List<Bucket> buckets = new();
+    readonly Dictionary<(MeshShape, int, float), Bucket> bucketByKey = new();
 
     /// <summary>Instanced draw calls issued since the counter was last reset.</summary>
     public int DrawCalls;
     public int Instances;
 
-    public InstanceBatcher(MeshBank meshes)
+    public InstanceBatcher(MeshBank meshes, TextureBank textures)
     {
         this.meshes = meshes;
-        for (int i = 0; i < buckets.Length; i++) buckets[i] = new Bucket();
+        this.textures = textures;
+    }
+
+    Bucket BucketFor(MeshShape shape, int texture, float scale)
+    {
+        if (bucketByKey.TryGetValue((shape, texture, scale), out var bucket)) return bucket;
+        bucket = new Bucket { Shape = shape, Texture = texture, TextureScale = scale };
+        bucketByKey.Add((shape, texture, scale), bucket);
+        buckets.Add(bucket);
+        return bucket;
     }
 
     // Radius of each unit shape's bounding sphere, by MeshShape.
@@ -63,7 +78,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     /// </summary>
     public void Gather(RenderList list, in Matrix4x4 viewProjection, float fogCutoff)
     {
-        for (int i = 0; i < buckets.Length; i++) { buckets[i].OpaqueCount = 0; buckets[i].BlendedCount = 0; }
+        for (int i = 0; i < buckets.Count; i++) { buckets[i].OpaqueCount = 0; buckets[i].BlendedCount = 0; }
         SetPlanes(viewProjection);
         cullDistance = fogCutoff;
         lights = list.Lights;
@@ -132,7 +147,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     void Add(MeshShape shape, in Matrix4x4 world, in MeshDraw draw, Vector3 eye)
     {
         if (!Visible(shape, world, eye, out float distance, out float radius)) { Culled++; return; }
-        var bucket = buckets[(int)shape];
+        var bucket = BucketFor(shape, draw.Texture, draw.Texture == 0 ? 1 : draw.TextureScale);
         var instance = new Instance
         {
             Model = GlFrame.Model(meshes.Place(shape, world)),
@@ -166,7 +181,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     {
         Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < buckets.Length; i++)
+        for (int i = 0; i < buckets.Count; i++)
         {
             var bucket = buckets[i];
             int total = bucket.OpaqueCount + bucket.BlendedCount;
@@ -174,18 +189,19 @@ internal sealed unsafe class InstanceBatcher : IDisposable
             if (bucket.OpaqueCount > 1) Array.Sort(bucket.OpaqueDepth, bucket.Opaque, 0, bucket.OpaqueCount);
             if (bucket.BlendedCount > 1) Array.Sort(bucket.BlendedDepth, bucket.Blended, 0, bucket.BlendedCount);
             Upload(bucket, total);
-            if (bucket.OpaqueCount > 0) DrawInstances((MeshShape)i, bucket, 0, bucket.OpaqueCount);
+            if (bucket.OpaqueCount > 0) DrawInstances(shader, bucket, 0, bucket.OpaqueCount);
         }
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < buckets.Length; i++)
+        for (int i = 0; i < buckets.Count; i++)
         {
             var bucket = buckets[i];
-            if (bucket.BlendedCount > 0) DrawInstances((MeshShape)i, bucket, bucket.OpaqueCount, bucket.BlendedCount);
+            if (bucket.BlendedCount > 0) DrawInstances(shader, bucket, bucket.OpaqueCount, bucket.BlendedCount);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
@@ -205,9 +221,10 @@ internal sealed unsafe class InstanceBatcher : IDisposable
                 Rlgl.UpdateVertexBuffer(bucket.Buffer, blended, bucket.BlendedCount * Stride, bucket.OpaqueCount * Stride);
     }
 
-    void DrawInstances(MeshShape shape, Bucket bucket, int first, int count)
+    void DrawInstances(SceneShader shader, Bucket bucket, int first, int count)
     {
-        ref readonly var mesh = ref meshes[shape];
+        shader.SetTexture(textures[bucket.Texture].Id, bucket.TextureScale);
+        ref readonly var mesh = ref meshes[bucket.Shape];
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(bucket.Buffer);
         int baseOffset = first * Stride;
@@ -232,7 +249,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < buckets.Length; i++)
+        for (int i = 0; i < buckets.Count; i++)
             if (buckets[i].Buffer != 0) Rlgl.UnloadVertexBuffer(buckets[i].Buffer);
     }
 }

@@ -83,8 +83,11 @@ internal sealed class RenderList
         return true;
     }
 
-    public void Add(MeshShape shape, in Matrix4x4 world, Vector4 color, Vector3 emission) =>
-        draws.Add(new MeshDraw { Shape = shape, World = world, Color = color, Emission = emission });
+    public void Add(MeshShape shape, in Matrix4x4 world, Vector4 color, Vector3 emission, int texture = 0, float textureScale = 1) =>
+        draws.Add(new MeshDraw { Shape = shape, World = world, Color = color, Emission = emission, Texture = texture, TextureScale = textureScale });
+
+    /// <summary>Keeps the lights, drops the instances: the world's part is gathered once per frame for every camera.</summary>
+    public void ClearDraws() => draws.Clear();
 }
 
 internal struct MeshDraw
@@ -94,4 +97,7 @@ internal struct MeshDraw
     /// <summary>sRGB colour with alpha; below 1 the instance is drawn in the blended pass.</summary>
     public Vector4 Color;
     public Vector3 Emission;
+    /// <summary>A texture of the renderer's <see cref="TextureBank"/>; 0 is plain white.</summary>
+    public int Texture;
+    public float TextureScale;
 }

@@ -20,13 +20,15 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(Action<string> log)
     {
         meshes = new MeshBank();
-        batcher = new InstanceBatcher(meshes);
+        Textures = new TextureBank();
+        batcher = new InstanceBatcher(meshes, Textures);
         shader = SceneShader.Create(log);
         if (shader is null) Fault = "The world shader failed to compile on this graphics driver.";
         else if (!shader.IsLit) Fault = "Lighting is off: the lit shader failed to compile on this graphics driver.";
         Description = Gl.Describe();
     }
 
+    public TextureBank Textures { get; }
     public int DrawCalls => batcher.DrawCalls;
     public int Instances => batcher.Instances;
 
@@ -91,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         batcher.Dispose();
         shader?.Dispose();
+        Textures.Dispose();
         meshes.Dispose();
     }
 }

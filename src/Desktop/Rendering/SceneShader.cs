@@ -9,7 +9,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public readonly Shader Shader;
     public readonly bool IsLit;
     readonly int viewProjection, viewPosition, ambient, fogColor, fogDensity, screen;
-    readonly int lightCount, lightPositionType, lightDirectionRange, lightColor, lightCone;
+    readonly int lightCount, lightPositionType, lightDirectionRange, lightColor, lightCone, textureScale, surfaceTexture;
 
     SceneShader(Shader shader, bool lit)
     {
@@ -26,6 +26,8 @@ internal sealed unsafe class SceneShader : IDisposable
         lightDirectionRange = Raylib.GetShaderLocation(shader, "lightDirectionRange");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         lightCone = Raylib.GetShaderLocation(shader, "lightCone");
+        textureScale = Raylib.GetShaderLocation(shader, "textureScale");
+        surfaceTexture = Raylib.GetShaderLocation(shader, "surfaceTexture");
     }
 
     /// <summary>Compiles the lit shader, or the flat one when the driver refuses it; null when neither builds.</summary>
@@ -88,6 +90,16 @@ internal sealed unsafe class SceneShader : IDisposable
         Raylib.SetShaderValueV(Shader, lightDirectionRange, directionRange, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(Shader, lightColor, color, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(Shader, lightCone, cone, ShaderUniformDataType.Vec4, count);
+    }
+
+    /// <summary>Binds a texture to slot 0 for the next draws, with its repeat count across a face.</summary>
+    public void SetTexture(uint textureId, float scale)
+    {
+        int slot = 0;
+        Rlgl.SetUniform(surfaceTexture, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(textureScale, &scale, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textureId);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -22,8 +22,10 @@ internal static class ShaderSource
         layout(location = 15) in vec4 instanceEmission;
 
         uniform mat4 viewProjection;
+        uniform float textureScale;
 
         out vec3 worldPosition;
+        out vec2 surfaceUv;
         out vec3 worldNormal;
         out vec4 surfaceColor;
         out vec3 surfaceEmission;
@@ -39,6 +41,7 @@ internal static class ShaderSource
             worldNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             worldPosition = world.xyz;
             surfaceColor = instanceColor;
+            surfaceUv = vertexTexCoord * textureScale;
             surfaceEmission = instanceEmission.rgb;
             gl_Position = viewProjection * world;
         }
@@ -51,8 +54,10 @@ internal static class ShaderSource
         in vec3 worldNormal;
         in vec4 surfaceColor;
         in vec3 surfaceEmission;
+        in vec2 surfaceUv;
         flat in int lightMask;
 
+        uniform sampler2D surfaceTexture;
         uniform vec3 viewPosition;
         uniform vec3 ambient;
         uniform vec3 fogColor;
@@ -68,7 +73,9 @@ internal static class ShaderSource
 
         void main()
         {
-            vec3 albedo = surfaceColor.rgb;
+            // Textures are sRGB; squaring is near enough to linear for surfaces.
+            vec3 texel = texture(surfaceTexture, surfaceUv).rgb;
+            vec3 albedo = surfaceColor.rgb * texel * texel;
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = viewPosition - worldPosition;
@@ -123,11 +130,14 @@ internal static class ShaderSource
         in vec3 worldNormal;
         in vec4 surfaceColor;
         in vec3 surfaceEmission;
+        in vec2 surfaceUv;
+        uniform sampler2D surfaceTexture;
         out vec4 finalColor;
         void main()
         {
+            vec3 texel = texture(surfaceTexture, surfaceUv).rgb;
             float shade = 0.55 + 0.45 * abs(normalize(worldNormal).y);
-            finalColor = vec4(pow(clamp(surfaceColor.rgb * shade + surfaceEmission, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
+            finalColor = vec4(pow(clamp(surfaceColor.rgb * texel * texel * shade + surfaceEmission, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
         }
         """;
 }

@@ -20,6 +20,7 @@ internal sealed unsafe class TextCache
     public TextCache(FontSet fonts) => this.fonts = fonts;
 
     public int Count => runs.Count;
+    public FontSet DefaultFonts => fonts;
 
     public TextRun Get(string text)
     {
@@ -33,11 +34,12 @@ internal sealed unsafe class TextCache
     }
 
     /// <summary>Pixel size of <paramref name="text"/> at <paramref name="size"/>, wrapped at <paramref name="wrapWidth"/> if positive.</summary>
-    public Vector2 Measure(string text, float size, float wrapWidth = 0)
+    public Vector2 Measure(string text, float size, float wrapWidth = 0, FontSet? face = null)
     {
+        face ??= fonts;
         var run = Get(text);
-        var font = fonts.Pick(size);
-        run.Layout(font, size, Spacing(size), wrapWidth);
+        var font = face.Pick(size);
+        run.Layout(font, size, Spacing(face, size), wrapWidth);
         return new Vector2(run.Width, run.Height);
     }
 
@@ -45,12 +47,13 @@ internal sealed unsafe class TextCache
     /// Draws <paramref name="text"/> inside <paramref name="box"/>, aligned by <paramref name="align"/>
     /// (0 = left/top, 0.5 = centre, 1 = right/bottom), wrapping at the box's width when asked.
     /// </summary>
-    public void Draw(string text, Rectangle box, float size, Color color, Vector2 align, bool wrap = false)
+    public void Draw(string text, Rectangle box, float size, Color color, Vector2 align, bool wrap = false, FontSet? face = null)
     {
         if (text.Length == 0 || size <= 0) return;
+        face ??= fonts;
         var run = Get(text);
-        var font = fonts.Pick(size);
-        float spacing = Spacing(size);
+        var font = face.Pick(size);
+        float spacing = Spacing(face, size);
         run.Layout(font, size, spacing, wrap ? box.Width : 0);
         float y = box.Y + (box.Height - run.Height) * align.Y;
         fixed (int* codepoints = run.Codepoints)
@@ -67,7 +70,7 @@ internal sealed unsafe class TextCache
         }
     }
 
-    float Spacing(float size) => fonts.IsTrueType ? 0 : MathF.Max(1, size / 10);
+    static float Spacing(FontSet face, float size) => face.IsTrueType ? 0 : MathF.Max(1, size / 10);
 
     /// <summary>Advances the frame count and now and then drops strings nobody drew for a while.</summary>
     public void EndFrame()

@@ -55,11 +55,11 @@ internal sealed class UiPainter
         Raylib.DrawTexturePro(texture, source, r, Vector2.Zero, 0, tint);
     }
 
-    public void Label(string value, Rectangle r, float size, Color color, Vector2 align, bool wrap)
+    public void Label(string value, Rectangle r, float size, Color color, Vector2 align, bool wrap, FontSet? face = null)
     {
         if (string.IsNullOrEmpty(value) || color.A == 0) return;
-        Use(uint.MaxValue - (uint)size); // each font size is its own atlas
-        text.Draw(value, r, size, color, align, wrap);
+        Use((face ?? text.DefaultFonts).Pick(size).Texture.Id);
+        text.Draw(value, r, size, color, align, wrap, face);
     }
 
     /// <summary>A button's face: its look's colour with a thin edge that brightens on hover.</summary>

@@ -29,9 +29,9 @@ public class FaultWindowTests
         Assert.Contains(run.Log, l => l.Contains("unknown component class 'Dor'"));
         // The fault box is drawn in dark red near the top of an otherwise black screen.
         var pixels = run.Pixels();
-        var box = pixels[24, 640];
+        var box = pixels[24, HostRun.Width / 2];
         Assert.True(box.R > 25 && box.R > box.G * 3, $"expected the fault box at the top, saw {box}");
-        var corner = pixels[700, 10];
+        var corner = pixels[HostRun.Height - 10, 10];
         Assert.True(corner.R < 10 && corner.G < 10 && corner.B < 10, $"expected the empty world below, saw {corner}");
     }
 }

@@ -9,7 +9,7 @@ namespace Desktop.Tests.Window;
 /// Runs the real host in this process on scenes built in code, with a scripted route, and keeps what the
 /// test needs to look at: the log, the faults on screen and the screenshot's pixels.
 /// </summary>
-internal sealed class HostRun : IDisposable
+public sealed class HostRun : IDisposable
 {
     public List<string> Log { get; } = new();
     public List<string> Notes { get; } = new();
@@ -17,6 +17,8 @@ internal sealed class HostRun : IDisposable
     public int ExitCode { get; private set; }
     public long Frames { get; private set; }
     public string Screenshot { get; }
+    /// <summary>Half the reference size: the software rasteriser under Xvfb has a quarter of the pixels to fill.</summary>
+    public const int Width = 640, Height = 360;
     readonly string folder;
 
     HostRun(string folder)
@@ -26,8 +28,8 @@ internal sealed class HostRun : IDisposable
     }
 
     /// <summary>One window session; window tests share the process's single raylib window, one at a time.</summary>
-    public static HostRun Start(Action<Engine, Scene>? build, string[] script, int screenshotAt, string? startScene = "test",
-        Func<SceneList>? scenes = null, string? contentFolder = null, Action<DesktopHost>? onFrame = null)
+    internal static HostRun Start(Action<Engine, Scene>? build, string[] script, int screenshotAt, string? startScene = "test",
+        Func<SceneList>? scenes = null, string? contentFolder = null, Action<DesktopHost>? onFrame = null, int? benchBoxes = null)
     {
         var run = new HostRun(Directory.CreateTempSubdirectory("host-run-").FullName);
         var scriptPath = Path.Combine(run.folder, "route.txt");
@@ -41,6 +43,8 @@ internal sealed class HostRun : IDisposable
             InputScript = scriptPath,
             Mute = true,
             ContentFolder = contentFolder,
+            BenchBoxes = benchBoxes,
+            WindowSize = (Width, Height),
         };
         Func<SceneList>? list = scenes ?? (build is null ? null : () =>
         {

@@ -27,6 +27,8 @@ public class RangeSceneTests
         var arms = player.GetComponent<PlayerWeapons>()!;
         Assert.Equal("Pistol", arms.Current!.weaponName);
         Assert.Equal(3, sim.Engine.Tags.Count("Flesh"));
+        Assert.Equal("12", sim.Get("HUD/Ammo").GetComponent<Platform.UI.TextLabel>()!.Text);
+        Assert.Equal("48", sim.Get("HUD/Reserve").GetComponent<Platform.UI.TextLabel>()!.Text);
 
         // Walk forward a little, then hold still and fire at the zombies as they come.
         sim.SetAxis("Vertical", 1f);
@@ -55,5 +57,36 @@ public class RangeSceneTests
         sim.StepUntil(() => player.IsDead, maxSeconds: 60f);
         Assert.True(player.hitPoints <= 0f);
         Assert.Equal((Color.Black, 1.2f, false), fade.Calls[^1]);
+        sim.Step();
+        Assert.Equal("0", sim.Get("HUD/Health").GetComponent<Platform.UI.TextLabel>()!.Text);
+        Assert.False(sim.Get("HUD/Crosshair").ActiveSelf);
+    }
+
+    [Fact]
+    public void Range_SteadyFrames_AllocateNothing_WhileEnemiesChaseAndThePlayerHoldsFire()
+    {
+        var sim = Range();
+        var player = CameraControl.FindPlayer(sim.Engine)!;
+        player.hitPoints = player.maximumHitPoints = 100_000f;
+        var arms = player.GetComponent<PlayerWeapons>()!;
+        sim.Step(2);
+        var rifle = sim.Get("Player/View/Weapons/Ak47").GetComponent<Weapon>()!;
+        rifle.haveWeapon = true;
+        Assert.True(arms.Select(rifle));
+        rifle.reserveAmmo = 990;
+        // Warm up: the pool fills to its limit and every clip has been played once.
+        sim.Hold("Fire");
+        sim.StepSeconds(20f);
+        Assert.True(rifle.ShotsFired > 64);
+        sim.SetAxis("Horizontal", 0.5f);
+        sim.Step(120);
+        int shots = rifle.ShotsFired;
+        player.hitPoints = 900f;   // blows keep landing; the display shows three digits
+        sim.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(rifle.ShotsFired > shots);
+        Assert.Equal(0, allocated);
     }
 }

@@ -63,6 +63,7 @@ public abstract class Selectable : Widget
 
     protected internal override void OnActivated()
     {
+        hovered = pressed = false;
         targetGraphic ??= SceneObject.GetComponent<Graphic>();
         base.OnActivated();
         RefreshLook();

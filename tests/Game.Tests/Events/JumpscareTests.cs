@@ -1,0 +1,181 @@
+using Game.Events;
+using Platform;
+using Platform.Audio;
+using Platform.Rendering;
+
+namespace Game.Tests.Events;
+
+public class JumpscareTests
+{
+    private const string ScareOn = "sting, Cam on, Player off, Image on";
+    private const string ScareOff = "Cam off, Player on, Image off";
+
+    /// <summary>
+    /// The scare's volume with its rig, all noted in the journal: for the staged scares the player, an inactive
+    /// scare camera and image and the sting; for the simple one a hidden face and the sting. Settled one frame.
+    /// </summary>
+    private static (EventsFixture f, T scare) Make<T>(Action<T>? set = null, bool active = true) where T : Component, new()
+    {
+        var f = new EventsFixture();
+        f.Player.AddComponent<SwitchLog>().journal = f.Journal;
+        var scare = f.Volume(active: active, configure: set);
+        if (scare is StagedJumpscare staged)
+        {
+            staged.JS_Player = f.Player;
+            staged.JS_Cam = f.Watched("Cam", active: false);
+            staged.JS_Cam.AddComponent<Camera>().Order = 10;
+            staged.JS_Image = f.Watched("Image", active: false);
+            staged.JS_Sound = Sting(f);
+        }
+        if (scare is JumpScare simple)
+        {
+            simple.jumpScareOBJ = f.Watched("Face", active: false);
+            simple.audioSource = Sting(f);
+        }
+        f.Frames(1);
+        f.Journal.Clear();
+        return (f, scare);
+    }
+
+    private static AudioSource Sting(EventsFixture f)
+    {
+        var source = f.Sim.Create("Sting").AddComponent<AudioSource>();
+        source.Clip = SoundBank.Get("jumpscare_2");
+        f.Engine.Audio().VoiceStarted += v => { if (v.Source == source) f.Journal.Note("sting"); };
+        return source;
+    }
+
+    [Fact]
+    public void JumpscareTrigger_ScaresThePlayerWhoWalksIn_ThenBringsThePlayerBackAndGoes()
+    {
+        var (f, _) = Make<JumpscareTrigger>(t => { t.firstTime = 1f; t.secondTime = 2f; });
+        f.Enter(f.Player);
+        f.Frames(1);
+        double t0 = f.Now;
+        f.Seconds(5f);
+
+        Assert.Equal($"1: {ScareOn} | 3: {ScareOff} | 3.1: removed", f.Journal.Timeline(t0));
+    }
+
+    [Fact]
+    public void JumpscareTrigger_WithNoWaitBeforeItsScare_DoesNotScareAgain_WhenThePlayerReappearsInsideIt()
+    {
+        var (f, scare) = Make<JumpscareTrigger>(t => t.secondTime = 0.5f);
+        f.Enter(f.Player);
+        f.Seconds(3f);
+
+        Assert.Single(f.Journal.Texts, t => t == "sting");
+        Assert.True(f.Player.ActiveSelf);
+        Assert.True(scare.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void JumpscareTrigger_IgnoresEverythingButThePlayer()
+    {
+        var (f, _) = Make<JumpscareTrigger>(t => t.firstTime = 0.5f);
+        var zombie = f.Body("Zombie", "Flesh", EventsFixture.Far + new System.Numerics.Vector3(3, 0, 0));
+        f.Frames(1);
+        f.Enter(zombie);
+        f.Seconds(2f);
+
+        Assert.Empty(f.Journal.Texts);
+    }
+
+    [Theory]
+    [InlineData("Player")]
+    [InlineData("Flesh")]
+    [InlineData("Untagged")]
+    public void JumpScare_ShowsItsObjectWithItsSoundForTwoSeconds_ForAnythingThatEnters(string tag)
+    {
+        var (f, _) = Make<JumpScare>();
+        var body = f.Body("Visitor", tag, EventsFixture.Far + new System.Numerics.Vector3(3, 0, 0));
+        f.Frames(1);
+        f.Enter(body);
+        f.Frames(1);
+        double t0 = f.Now;
+        f.Seconds(3f);
+
+        Assert.Equal("0: Face on, sting | 2: Face off, removed", f.Journal.Timeline(t0));
+    }
+
+    [Fact]
+    public void JumpScare_EnteredAgainDuringItsScare_RestartsTheSound_AndStillEndsTwoSecondsAfterTheFirstEntry()
+    {
+        var (f, _) = Make<JumpScare>();
+        f.Enter(f.Player);
+        f.Frames(1);
+        double t0 = f.Now;
+        f.Leave(f.Player);
+        f.Seconds(1f);
+        f.Enter(f.Player);
+        f.Seconds(3f);
+
+        Assert.Equal("0: Face on, sting | 1: sting | 2: Face off, removed", f.Journal.Timeline(t0));
+    }
+
+    [Fact]
+    public void JumpscareNew_WithWaitsOf0_ScaresOneFrameAfterItIsSwitchedOn_ForOneFrame()
+    {
+        var (f, scare) = Make<JumpscareNew>(active: false);
+        scare.SceneObject.SetActive(true);
+        f.Frames(1);
+        long switchedOn = f.Sim.Time.FrameCount;
+        f.Seconds(1f);
+
+        Assert.Equal(switchedOn + 1, f.Journal.FrameOf("Cam on"));
+        Assert.Equal(switchedOn + 2, f.Journal.FrameOf("Cam off"));
+        Assert.True(f.Player.ActiveSelf);
+        Assert.False(scare.SceneObject.IsDestroyRequested);
+    }
+
+    [Fact]
+    public void JumpscareNew_HoldsItsScareWhileTheTimeScaleIs0()
+    {
+        var (f, scare) = Make<JumpscareNew>(t => { t.firstTime = 0.5f; t.secondTime = 1f; });
+        f.Seconds(1f);
+        Assert.False(f.Player.ActiveSelf);
+
+        f.Sim.Time.TimeScale = 0f;
+        f.Seconds(10f);
+        Assert.False(f.Player.ActiveSelf);
+        Assert.True(scare.JS_Image!.ActiveSelf);
+        Assert.True(scare.JS_Cam!.ActiveSelf);
+
+        f.Sim.Time.TimeScale = 1f;
+        f.Seconds(0.6f);
+        Assert.True(f.Player.ActiveSelf);
+        Assert.False(scare.JS_Image.ActiveSelf);
+    }
+
+    [Fact]
+    public void JumpscareMM_StagesThreeScaresWithTheirWaits_AndStays()
+    {
+        var (f, scare) = Make<JumpscareMM>(t =>
+        {
+            t.firstIn = 1f; t.firstOut = 0.5f;
+            t.secondIn = 2f; t.secondOut = 1f;
+            t.thirdIn = 0.5f; t.thirdOut = 2f;
+        }, active: false);
+        scare.SceneObject.SetActive(true);
+        f.Frames(1);
+        double t0 = f.Now;
+        f.Seconds(9f);
+
+        Assert.Equal($"1: {ScareOn} | 1.5: {ScareOff} | 3.5: {ScareOn} | 4.5: {ScareOff} | 5: {ScareOn} | 7: {ScareOff}",
+            f.Journal.Timeline(t0));
+        Assert.False(scare.SceneObject.IsDestroyRequested);
+    }
+
+    [Fact]
+    public void JumpscareNew_SwitchedOffMidSequence_EndsIt_AndDoesNotStartAgainWhenSwitchedBackOn()
+    {
+        var (f, scare) = Make<JumpscareNew>(t => { t.firstTime = 1f; t.secondTime = 1f; });
+        f.Seconds(0.5f);
+        scare.SceneObject.SetActive(false);
+        f.Frames(1);
+        scare.SceneObject.SetActive(true);
+        f.Seconds(4f);
+
+        Assert.Empty(f.Journal.Texts);
+    }
+}
