@@ -7,6 +7,7 @@ public static class Program
     {
         ["core"] = CoreBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["presentation"] = PresentationBench.Run,
     };
 
     public static int Main(string[] args)

@@ -22,7 +22,8 @@ public abstract class LevelEndScreenBase : Component
 
     protected override void OnCreate()
     {
-        if (!SilencesByLevelSound) this.FreeCursor();
+        // Every chapter's screen frees the cursor: its buttons need the pointer that the view holds captured.
+        this.FreeCursor();
         ProgressCopy = ChapterProgress.Load(Prefs, ProgressKey, ProgressCopy);
     }
 

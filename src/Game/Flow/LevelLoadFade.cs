@@ -77,6 +77,7 @@ public sealed class LevelLoadFade : Component, IScreenFade
         restartMenu?.SetActive(true);
         isPaused = true;
         Time.TimeScale = 0f;
+        this.FreeCursor();
     }
 
     /// <summary>Reloads the level; its pause controller sets the clock running again.</summary>

@@ -15,4 +15,11 @@ internal static class MasterAudio
         c.Input.CursorLocked = false;
         c.Input.CursorVisible = true;
     }
+
+    /// <summary>Gives the cursor back to the first-person view.</summary>
+    public static void CaptureCursor(this Component c)
+    {
+        c.Input.CursorLocked = true;
+        c.Input.CursorVisible = false;
+    }
 }

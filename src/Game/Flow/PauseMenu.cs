@@ -16,6 +16,8 @@ public sealed class PauseMenu : Component
     public bool isPaused;
     public Slider? slider;
 
+    private bool cursorWasCaptured;
+
     protected override void OnCreate()
     {
         ShowAd();
@@ -43,6 +45,9 @@ public sealed class PauseMenu : Component
         pauseMenu?.SetActive(true);
         Time.TimeScale = 0f;
         this.SetMasterVolume(0f);
+        // The panel's buttons need the pointer, which the first-person view holds captured.
+        cursorWasCaptured = Input.CursorLocked;
+        this.FreeCursor();
     }
 
     /// <summary>Resuming restores the saved slider volume, not whatever played before the pause.</summary>
@@ -52,6 +57,8 @@ public sealed class PauseMenu : Component
         pauseMenu?.SetActive(false);
         Time.TimeScale = 1f;
         RestoreSliderFromStore();
+        if (cursorWasCaptured) this.CaptureCursor();
+        cursorWasCaptured = false;
     }
 
     public void SetLevel()

@@ -32,7 +32,20 @@ public sealed class Transform
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     /// <summary>Set whenever this transform or an ancestor moves; systems that mirror the pose clear it.</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get => hasChanged;
+        set
+        {
+            bool raised = value && !hasChanged;
+            hasChanged = value;
+            if (raised) Watcher?.Moved(this);
+        }
+    }
+    private bool hasChanged = true;
+
+    /// <summary>Told each time <see cref="HasChanged"/> goes from clear to set, so a system that mirrors poses visits only what moved.</summary>
+    internal ITransformWatcher? Watcher;
 
     public Vector3 LocalPosition
     {
@@ -237,4 +250,10 @@ public sealed class Transform
     }
 
     public override string ToString() => $"Transform({SceneObject.Path})";
+}
+
+/// <summary>A system that mirrors poses (the physics world) and wants to hear which transforms moved.</summary>
+internal interface ITransformWatcher
+{
+    void Moved(Transform transform);
 }

@@ -77,7 +77,12 @@ public sealed class CharacterController : Collider
         float dt = Time.DeltaTime;
         velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         // A resting walker keeps its place exactly, so its body stays asleep.
-        if (Vector3.DistanceSquared(end, start) > 1e-10f) Transform.Position = end - center;
+        if (Vector3.DistanceSquared(end, start) > 1e-10f)
+        {
+            Transform.Position = end - center;
+            // Rays and volumes see the capsule where it now is, not where the last tick left it.
+            if (body is { } b) b.Position = end;
+        }
         return flags;
     }
 

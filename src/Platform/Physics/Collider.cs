@@ -15,6 +15,8 @@ public abstract class Collider : Component
     [SceneField] private bool isTrigger;
 
     internal PhysicsWorld? world;
+    /// <summary>The object's transform, kept at hand for the tick's pass over every collider.</summary>
+    internal Transform tf = null!;
     internal RigidBodyShape? shape;
     /// <summary>The Jitter body that carries the shape: a hidden one of its own, or its rigid body's.</summary>
     internal JBody? body;
@@ -30,7 +32,11 @@ public abstract class Collider : Component
     internal Vector3 placedScale;
     /// <summary>An own static body that scene code moved and that now moves as a kinematic one.</summary>
     internal bool driven;
+    /// <summary>The last tick that drove the hidden body; one tick without a move stops it.</summary>
+    internal int moveTick = -10;
     internal bool faultLogged;
+    /// <summary>Kept equal to <see cref="ActsAsTrigger"/> while in the world, for the contact filter.</summary>
+    internal bool triggerShape;
 
     /// <summary>A trigger volume reports entry, stay and exit of other colliders and is never collided with.</summary>
     public bool IsTrigger

@@ -14,7 +14,7 @@ internal sealed class ContactFilter(PhysicsWorld world) : IBroadPhaseFilter
         var a = ShapeOwner.Of(proxyA);
         var b = ShapeOwner.Of(proxyB);
         if (a is null || b is null) return true;
-        if (a.ActsAsTrigger || b.ActsAsTrigger) return false;
-        return world.MayTouch(a, b);
+        if (a.triggerShape | b.triggerShape) return false;
+        return world.EveryPairTouches || world.MayTouch(a, b);
     }
 }

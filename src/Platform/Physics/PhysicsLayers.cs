@@ -52,11 +52,17 @@ public sealed class PhysicsLayers
 
     public bool Collide(int a, int b) => (collides[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>True while every pair of layers collides (the usual case), so filters can skip the matrix.</summary>
+    public bool AllCollide { get; private set; } = true;
+
     public void SetCollide(int a, int b, bool collide)
     {
         if ((uint)a >= Count || (uint)b >= Count) throw new ArgumentOutOfRangeException(nameof(a), "layers are 0..31");
         if (collide) { collides[a] |= 1u << b; collides[b] |= 1u << a; }
         else { collides[a] &= ~(1u << b); collides[b] &= ~(1u << a); }
+        bool all = true;
+        for (int i = 0; i < Count; i++) all &= collides[i] == uint.MaxValue;
+        AllCollide = all;
         CollisionMatrixChanged?.Invoke();
     }
 }

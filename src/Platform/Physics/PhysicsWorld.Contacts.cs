@@ -73,6 +73,9 @@ public sealed partial class PhysicsWorld
 
     public bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(ContactPair.KeyOf(a, b));
 
+    /// <summary>No ignored pair and no pair of layers kept apart: the filter need not look further.</summary>
+    internal bool EveryPairTouches => ignoredPairs.Count == 0 && Layers.AllCollide;
+
     /// <summary>Whether two solid colliders may touch: layers that collide and a pair not ignored.</summary>
     internal bool MayTouch(Collider a, Collider b) =>
         Layers.Collide(a.SceneObject.Layer, b.SceneObject.Layer) && !IsIgnored(a, b);

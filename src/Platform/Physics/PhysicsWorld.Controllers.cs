@@ -35,6 +35,17 @@ public sealed partial class PhysicsWorld
         controllers.Add(cc);
     }
 
+    /// <summary>A new radius or height: the capsule is swapped on its body and its pairs go on.</summary>
+    private void ReshapeController(CharacterController cc)
+    {
+        var body = cc.body!;
+        body.RemoveShape(cc.shape!, MassInertiaUpdateMode.Preserve);
+        var shape = cc.MakeShape(Vector3.One);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Position = cc.CapsuleCenter;
+        cc.shape = shape;
+    }
+
     private void RemoveController(CharacterController cc)
     {
         controllers.Remove(cc);

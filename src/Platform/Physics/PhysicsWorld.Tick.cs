@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
     {
         if (disposed) return;
         tickCount++;
+        SyncMoved(dt);
         SyncBodies(dt);
-        SyncColliders(dt);
         SyncControllers(dt);
         beginContacts.Clear();
         world.Step(dt, false);
@@ -29,19 +29,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Places every collider and body that scene code moved since the last tick, without sweeping.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            if (!rb.Transform.HasChanged) continue;
-            Place(rb.body!, rb.Transform.Position, rb.Transform.Rotation);
-            rb.placedPosition = rb.Transform.Position;
-            rb.placedRotation = rb.Transform.Rotation;
-        }
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c.ownBody && c.Transform.HasChanged) FollowStatic(c, 0f);
-        }
+        SyncMoved(0f);
         for (int i = 0; i < controllers.Count; i++) DriveController(controllers[i], 0f);
     }
 
@@ -53,58 +41,104 @@ public sealed partial class PhysicsWorld
         body.ClearContactCache();
     }
 
+    // Moved transforms ---------------------------------------------------------------------------------
+
+    private readonly List<Transform> moved = new();
+    private readonly List<Collider> movingColliders = new();
+    private readonly List<RigidBody> movingBodies = new();
+    private Transform? writingBack;
+
+    void ITransformWatcher.Moved(Transform transform)
+    {
+        if (transform != writingBack) moved.Add(transform);
+    }
+
+    /// <summary>Starts hearing about a transform's moves; what came before is in the pose taken now.</summary>
+    private void Watch(Transform t)
+    {
+        t.Watcher = this;
+        t.HasChanged = false;
+    }
+
+    /// <summary>
+    /// Follows what scene code moved since the last tick. Only moved transforms are visited (the core tells
+    /// the world through <see cref="ITransformWatcher"/>), so a level of still walls costs nothing here.
+    /// Statics and kinematic bodies that moved last tick but not this one are stopped.
+    /// </summary>
+    private void SyncMoved(float dt)
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            if (!t.HasChanged) continue; // visited already
+            var cs = t.SceneObject.components;
+            for (int k = 0; k < cs.Count; k++)
+                if (cs[k] is RigidBody { body: not null } rb && rb.world == this) FollowTransform(rb, dt);
+            for (int k = 0; k < cs.Count; k++)
+            {
+                if (cs[k] is not Collider { inWorld: true } c || c.world != this || c is CharacterController) continue;
+                if (Abs(t.LossyScale) != Abs(c.placedScale)) Rebuild(c);
+                else if (c.ownBody) FollowStatic(c, dt);
+                else FollowBody(c);
+            }
+            // The flag is ours to clear: the world mirrors this pose now.
+            t.HasChanged = false;
+        }
+        moved.Clear();
+        if (dt <= 0f) return;
+        for (int i = movingColliders.Count - 1; i >= 0; i--)
+        {
+            var c = movingColliders[i];
+            if (c.moveTick == tickCount) continue;
+            if (c.body is { IsValid: true } b && c.driven) Stop(b);
+            movingColliders.RemoveAt(i);
+        }
+        for (int i = movingBodies.Count - 1; i >= 0; i--)
+        {
+            var rb = movingBodies[i];
+            if (rb.moveTick == tickCount) continue;
+            if (rb.body != null && rb.IsKinematic) Stop(rb.body);
+            movingBodies.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A rigid body whose transform scene code moved: a kinematic one is driven there, a dynamic one placed.</summary>
+    private void FollowTransform(RigidBody rb, float dt)
+    {
+        var t = rb.tf;
+        if (!FinitePose(t)) { LogPlacedBadly(rb, ref rb.faultLogged); return; }
+        var body = rb.body!;
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        if (p == rb.placedPosition && q == rb.placedRotation) return;
+        if (rb.IsKinematic && dt > 0f)
+        {
+            Drive(body, p, q, dt);
+            if (rb.moveTick != tickCount - 1 && rb.moveTick != tickCount) movingBodies.Add(rb);
+            rb.moveTick = tickCount;
+        }
+        else
+        {
+            Place(body, p, q);
+            body.SetActivationState(true);
+        }
+        rb.placedPosition = p;
+        rb.placedRotation = q;
+    }
+
+    /// <summary>Forces and accelerations owed from the frame are paid as a velocity change at the tick's start.</summary>
     private void SyncBodies(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
+            if (rb.owedForce == Vector3.Zero && rb.owedAcceleration == Vector3.Zero) continue;
             var body = rb.body!;
-            var t = rb.Transform;
-            if (rb.IsKinematic)
-            {
-                if (t.HasChanged && !FinitePose(t)) { LogPlacedBadly(rb, ref rb.faultLogged); continue; }
-                if (t.HasChanged) Drive(body, t.Position, t.Rotation, dt);
-                else if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero) Stop(body);
-                rb.placedPosition = t.Position;
-                rb.placedRotation = t.Rotation;
-                continue;
-            }
-            if (t.HasChanged && (t.Position != rb.placedPosition || t.Rotation != rb.placedRotation))
-            {
-                if (!FinitePose(t)) { LogPlacedBadly(rb, ref rb.faultLogged); continue; }
-                Place(body, t.Position, t.Rotation);
-                body.SetActivationState(true);
-            }
-            if (rb.owedForce != Vector3.Zero || rb.owedAcceleration != Vector3.Zero)
-            {
-                var dv = (rb.owedForce / rb.Mass + rb.owedAcceleration) * dt;
-                rb.owedForce = rb.owedAcceleration = Vector3.Zero;
-                body.Velocity += dv;
-                body.SetActivationState(true);
-            }
+            var dv = (rb.owedForce / rb.Mass + rb.owedAcceleration) * dt;
+            rb.owedForce = rb.owedAcceleration = Vector3.Zero;
+            body.Velocity += dv;
+            body.SetActivationState(true);
         }
-    }
-
-    private void SyncColliders(float dt)
-    {
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c is CharacterController) continue; // driven by its own pass
-            var t = c.Transform;
-            if (!t.HasChanged)
-            {
-                if (c.driven && c.body!.Velocity != JVector.Zero) Stop(c.body);
-                else if (c.driven && c.body!.AngularVelocity != JVector.Zero) Stop(c.body);
-                continue;
-            }
-            if (Abs(t.LossyScale) != Abs(c.placedScale)) { Rebuild(c); continue; }
-            if (c.ownBody) FollowStatic(c, dt);
-            else FollowBody(c);
-        }
-        // The flags are ours to clear: the world mirrors these poses.
-        for (int i = 0; i < colliders.Count; i++) colliders[i].Transform.HasChanged = false;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
     }
 
     private static Vector3 Abs(Vector3 v) => Collider.Abs(v);
@@ -141,11 +175,7 @@ public sealed partial class PhysicsWorld
         var center = t.TransformPoint(c.LocalCenter);
         var rotation = t.Rotation * c.AxisRotation;
         if (!FinitePose(t)) { LogPlacedBadly(c, ref c.faultLogged); return; }
-        if (center == c.placedPosition && rotation == c.placedRotation)
-        {
-            if (c.driven && dt > 0f) Stop(c.body!);
-            return;
-        }
+        if (center == c.placedPosition && rotation == c.placedRotation) return;
         var body = c.body!;
         bool jump = dt <= 0f || Vector3.DistanceSquared(center, body.Position) > TeleportDistance * TeleportDistance;
         if (!c.driven && !jump)
@@ -155,7 +185,12 @@ public sealed partial class PhysicsWorld
             body.AffectedByGravity = false;
         }
         if (jump) { Place(body, center, rotation); if (c.driven) Stop(body); }
-        else Drive(body, center, rotation, dt);
+        else
+        {
+            Drive(body, center, rotation, dt);
+            if (c.moveTick != tickCount - 1 && c.moveTick != tickCount) movingColliders.Add(c);
+            c.moveTick = tickCount;
+        }
         c.placedPosition = center;
         c.placedRotation = rotation;
     }
@@ -219,10 +254,12 @@ public sealed partial class PhysicsWorld
                 Place(body, rb.placedPosition, rb.placedRotation);
                 continue;
             }
-            var t = rb.Transform;
+            var t = rb.tf;
+            writingBack = t;
             t.SetPositionAndRotation(p, q);
-            rb.placedPosition = t.Position;
-            rb.placedRotation = t.Rotation;
+            writingBack = null;
+            rb.placedPosition = p;
+            rb.placedRotation = q;
             t.HasChanged = false;
         }
     }

@@ -15,7 +15,7 @@ namespace Platform.Physics;
 /// 0.01 s, writes the bodies back to their transforms, and then reports trigger entry, stay and exit and
 /// collision entry and exit, in that order. See the README's Physics section for how these map onto Jitter.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSystem
+public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
 {
     /// <summary>Jitter advises steps of at most 1/60 s: each 0.02 s tick runs as two solver sub-steps.</summary>
     public const int SubSteps = 2;
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (disposed) return;
         disposed = true;
-        world.Dispose();
+        world?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -80,6 +80,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (c.inWorld || disposed) return;
         c.world = this;
+        c.tf = c.Transform;
+        Watch(c.tf);
+        c.triggerShape = c.ActsAsTrigger;
         if (c.id == 0) c.id = ++nextId;
         var scale = c.Transform.LossyScale;
         string? fault = c.CheckSize(scale) ?? (FinitePose(c.Transform) ? null : "its object is at a non-finite position");
@@ -119,12 +122,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Builds the shape anew after its size changed; its pairs stay as they are.</summary>
     internal void Rebuild(Collider c)
     {
-        if (c is CharacterController cc)
-        {
-            if (cc.inWorld) { Remove(cc); Add(cc); }
-            else if (cc.IsActiveAndEnabled) Add(cc);
-            return;
-        }
         if (!c.inWorld)
         {
             if (c.IsActiveAndEnabled) Add(c);
@@ -138,6 +135,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             Remove(c);
             return;
         }
+        if (c is CharacterController cc) { ReshapeController(cc); return; }
         var rb = c.attached;
         Unbind(c);
         Bind(c, rb, scale);
@@ -147,6 +145,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal void TriggerFlagChanged(Collider c)
     {
+        c.triggerShape = c.ActsAsTrigger;
         if (!c.inWorld || c is CharacterController) return;
         EndPairsOf(c);
         if (c.ActsAsTrigger) { InsertOrdered(triggers, c); DropContactsOf(c); }
@@ -161,14 +160,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         list.Insert(i, c);
     }
 
-    /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>
-    private static RigidBody? FindBodyFor(Collider c)
+    /// <summary>
+    /// The nearest rigid body on the collider's object or above it. One that is switched on but not yet in
+    /// the world (its object is being switched on, the collider came first) joins now, so the collider never
+    /// passes through a static body of its own on the way.
+    /// </summary>
+    private RigidBody? FindBodyFor(Collider c)
     {
         for (var o = c.SceneObject; o != null; o = o.Parent)
         {
             var cs = o.components;
             for (int i = 0; i < cs.Count; i++)
-                if (cs[i] is RigidBody { body: not null } rb) return rb;
+            {
+                if (cs[i] is not RigidBody rb) continue;
+                if (rb.body != null) return rb;
+                if (rb.Enabled && o.ActiveInHierarchy && rb.Stage != ComponentStage.Removed) { AddBody(rb); return rb; }
+            }
         }
         return null;
     }
@@ -254,7 +261,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (rb.body != null || disposed) return;
         rb.world = this;
-        var t = rb.Transform;
+        var t = rb.tf = rb.Transform;
+        Watch(t);
         var body = world.CreateRigidBody();
         body.Tag = rb;
         body.Position = t.Position;

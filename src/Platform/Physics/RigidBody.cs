@@ -19,11 +19,13 @@ public sealed class RigidBody : Component
     [SceneField] private bool freezeRotation;
 
     internal PhysicsWorld? world;
+    internal Transform tf = null!;
     internal JBody? body;
     internal Vector3 pendingVelocity, pendingAngularVelocity;
     /// <summary>Velocity change owed to forces and accelerations, applied at the start of the next tick.</summary>
     internal Vector3 owedForce, owedAcceleration;
     internal bool faultLogged;
+    internal int moveTick = -10;
     internal Vector3 placedPosition;
     internal Quaternion placedRotation = Quaternion.Identity;
 

@@ -34,5 +34,14 @@ internal sealed class OffsetProxy(Collider owner, RigidBodyShape inner, JVector 
 
 internal static class ShapeOwner
 {
-    public static Collider? Of(IDynamicTreeProxy proxy) => proxy is IColliderShape s ? s.Owner : null;
+    // Exact type tests of sealed classes are a compare each; an interface test would search the type's
+    // interface map, and the contact filter asks this for every nearby pair on every step.
+    public static Collider? Of(IDynamicTreeProxy proxy) => proxy switch
+    {
+        BoxProxy b => b.Owner,
+        SphereProxy s => s.Owner,
+        CapsuleProxy c => c.Owner,
+        OffsetProxy o => o.Owner,
+        _ => null,
+    };
 }

@@ -78,6 +78,7 @@ public class FadeTests
         Assert.True(restart.ActiveSelf);
         Assert.True(fade.isPaused);
         Assert.Equal(0f, sim.Time.TimeScale);
+        Assert.False(sim.Engine.Input.CursorLocked);     // the restart button needs the pointer
         sim.StepSeconds(5f, Frame);
         Assert.True(overlay.ActiveSelf);
         Assert.InRange(image.Color.A, 0f, 0.05f);

@@ -52,6 +52,7 @@ public class LevelEndTests
         LevelEndNextMM2.releasedLevelStatic2 = 21;
         var sim = FlowFixture.InLevel();
         var music = sim.Create("Music");
+        sim.Engine.Input.CursorLocked = true;
         sim.Audio().MasterVolume = 0.7f;
         var o = sim.Create("EndScreen");
         LevelEndScreenBase screen;
@@ -71,6 +72,7 @@ public class LevelEndTests
         Assert.Equal(0f, sim.Time.TimeScale);
         Assert.Equal(0.7f, sim.Audio().MasterVolume);
         Assert.True(screen.isPaused);
+        Assert.False(sim.Engine.Input.CursorLocked);
 
         next();
         Assert.Equal(1, sim.LogCount("showAd"));

@@ -89,6 +89,24 @@ public class PauseTests
         Assert.Equal(pausedAfter ? 0f : 0.5f, sim.Audio().MasterVolume);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pause_FreesTheCursorForThePanel_AndResumeGivesItBackOnlyIfTheViewHadIt(bool capturedBefore)
+    {
+        var (sim, pause, _, _) = Level();
+        sim.Step();
+        sim.Engine.Input.CursorLocked = capturedBefore;
+        sim.Press(Key.Escape);
+        sim.Step();
+        Assert.False(sim.Engine.Input.CursorLocked);
+        Assert.True(sim.Engine.Input.CursorVisible);
+        sim.Press(Key.Escape);
+        sim.Step(2);                                  // a second tap needs a released frame between
+        Assert.False(pause.isPaused);
+        Assert.Equal(capturedBefore, sim.Engine.Input.CursorLocked);
+    }
+
     [Fact]
     public void Resume_RestoresTheSavedSliderVolume_NotTheOneBeforeThePause()
     {

@@ -95,6 +95,12 @@ public class RayCastTests
         // From outside, the capsule is solid to rays.
         Assert.True(f.World.CastRay(new Vector3(0, 1, -5), Ahead, out hit, 10f));
         Assert.Equal("Player", hit.Collider.Name);
+
+        // A walker that ran ahead within the frame still has its view inside its capsule: looking back, the
+        // ray passes out of it rather than meeting it.
+        player.Move(new Vector3(0, 0, 0.6f));
+        eye = player.Transform.Position + new Vector3(0, 1.6f, 0);
+        Assert.False(f.World.CastRay(eye, -Ahead, out hit, 2f), "hit " + (hit.Collider?.Name ?? ""));
     }
 
     [Fact]

@@ -172,6 +172,13 @@ public class RigidBodyTests
         Assert.Equal(2f, door.Transform.Position.X, 3);
         // The crate was shoved ahead of the door's face (x = 2.1) rather than passed through.
         Assert.True(crate.Transform.Position.X > 2.55f, $"crate at {crate.Transform.Position.X}");
+
+        // Once the door stands still it pushes no more.
+        f.Sim.StepSeconds(0.5f, PhysicsFixture.Tick);
+        float settled = crate.Transform.Position.X;
+        f.Sim.StepSeconds(1f, PhysicsFixture.Tick);
+        Assert.Equal(settled, crate.Transform.Position.X, 2);
+        Assert.Equal(2f, door.Transform.Position.X, 3);
     }
 
     [Fact]

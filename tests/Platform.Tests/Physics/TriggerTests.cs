@@ -135,7 +135,11 @@ public class TriggerTests
         // Walking on inside the volume: stays only.
         f.Journal.Clear();
         for (int i = 0; i < 5; i++) { player.Move(new Vector3(0, -0.01f, 0.2f)); f.Ticks(); }
-        Assert.Equal(10, f.Journal.Count);
+        // Crouching (a shorter capsule) inside it changes nothing either.
+        player.Height = 1.2f;
+        player.Center = new Vector3(0, 0.6f, 0);
+        f.Ticks();
+        Assert.Equal(12, f.Journal.Count);
         Assert.All(f.Journal, line => Assert.Contains(" stay ", line));
     }
 

@@ -217,11 +217,14 @@ public class SceneFileTests
         Assert.NotNull(sim.Engine.FindTemplate("Crate"));
     }
 
-    [Fact]
-    public void ContentFolder_HasNoFaults()
+    // The whole folder is checked by the game's tests, which know the game's classes; these scenes use the platform's alone.
+    [Theory]
+    [InlineData("scenes/example.json")]
+    [InlineData("scenes/range.json")]
+    public void PlatformScenesOfTheContentFolder_HaveNoFaults(string file)
     {
-        var output = new StringWriter();
-        int code = ContentCheck.Run(ContentDir, Assemblies, output);
-        Assert.True(code == 0, output.ToString());
+        var library = new ContentLibrary(ContentDir, Assemblies);
+        var faults = library.Check(new Engine(), file);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -27,6 +27,7 @@ public sealed class Animator : Component, ISetMember
     private int state = -1;
     private float stateTime;
     private float previousTime;
+    private int loops;
     private bool settled;
 
     int ISetMember.SetSlot { get; set; } = -1;
@@ -43,15 +44,15 @@ public sealed class Animator : Component, ISetMember
 
     public string CurrentStateName => bound != null && state >= 0 ? bound.States[state].Name : "";
     public bool IsInState(string name) => CurrentStateName == name;
-    /// <summary>Seconds played in the current state.</summary>
+    /// <summary>Seconds played in the current state (within the current round of a looping clip).</summary>
     public float StateTime => stateTime;
     /// <summary>The current state's clip played as a fraction of its length (1 at its end; beyond 1 for loops).</summary>
     public float NormalizedTime
     {
         get
         {
-            var clip = bound != null && state >= 0 ? bound.States[state].Clip : null;
-            return clip is null || clip.Length <= 0f ? 1f : stateTime / clip.Length;
+            var b = bound != null && state >= 0 && state < bindings.Length ? bindings[state] : null;
+            return b is null || b.Length <= 0f ? 1f : loops + stateTime / b.Length;
         }
     }
 
@@ -76,7 +77,7 @@ public sealed class Animator : Component, ISetMember
         if (kinds[i] == ParameterKind.Int) v = MathF.Round(v);
         if (values[i] == v) return;
         values[i] = v;
-        settled = false;
+        Wake();
     }
 
     private float Get(string name, ParameterKind kind)
@@ -179,14 +180,8 @@ public sealed class Animator : Component, ISetMember
         state = i;
         stateTime = 0f;
         previousTime = -1f;
-        settled = false;
-    }
-
-    private ClipBinding? BindingOf(int s)
-    {
-        var clip = bound!.States[s].Clip;
-        if (clip is null) return null;
-        return bindings[s] ??= new ClipBinding(clip, this, pose);
+        loops = 0;
+        Wake();
     }
 
     private bool Holds(Condition c)
@@ -232,29 +227,52 @@ public sealed class Animator : Component, ISetMember
     /// <summary>One frame: transitions, then the state's clip advanced, sampled and its events fired.</summary>
     internal void Advance(float scaledDt, float realDt)
     {
-        if (settled || bound is null || state < 0) return;
+        if (settled || bound is null || state < 0) { Sleep(); return; }
         TryTransition();
         var st = bound.States[state];
-        var clip = st.Clip;
         float dt = (unscaledTime ? realDt : scaledDt) * speed * st.Speed;
-        if (clip is null)
+        var binding = bindings[state];
+        if (binding is null)
         {
-            settled = !HasExitTransitions();
+            if (!HasExitTransitions()) { settled = true; Sleep(); }
             return;
         }
-        float len = clip.Length;
+        bool loop = binding.Clip.Loop;
+        float len = binding.Length;
+        if (!loop && previousTime >= len)
+        {
+            // Played to its end already: the pose stays as game code may since have left it.
+            if (!HasExitTransitions()) { settled = true; Sleep(); }
+            return;
+        }
         float from = previousTime;
         float to = stateTime + MathF.Max(0f, dt);
-        if (!clip.Loop && to > len) to = len;
-        var binding = BindingOf(state)!;
-        int entered = state;
-        binding.Sample(clip.Loop && len > 0f ? to % len : to, 1f);
+        if (!loop && to > len) to = len;
+        binding.Sample(loop && len > 0f ? to % len : to, 1f);
         stateTime = to;
         previousTime = to;
-        if (to > from || from < 0f) binding.FireEvents(from, to);
+        int entered = state;
+        if (to > from) binding.FireEvents(from, to);
         // An event may have switched this animator off or moved it on; then it is no longer ours to settle.
         if (state != entered || !IsActiveAndEnabled) return;
-        if (!clip.Loop && stateTime >= len && !HasExitTransitions()) settled = true;
+        if (loop && len > 0f && stateTime >= len)
+        {
+            // Keep loop time small so it stays precise however long the level runs.
+            float rounds = MathF.Floor(stateTime / len);
+            loops += (int)rounds;
+            stateTime -= rounds * len;
+            previousTime = stateTime;
+        }
+        if (!loop && stateTime >= len && !HasExitTransitions()) { settled = true; Sleep(); }
+    }
+
+    /// <summary>A settled animator leaves the frame until something can change it again.</summary>
+    private void Sleep() => system?.Animators.Remove(this);
+
+    private void Wake()
+    {
+        settled = false;
+        if (system != null && IsActiveAndEnabled) system.Animators.Add(this);
     }
 
     private bool HasExitTransitions()
@@ -267,8 +285,8 @@ public sealed class Animator : Component, ISetMember
 
     protected internal override void OnActivated()
     {
-        Enter();
         system ??= Engine.GetSystem<AnimationSystem>();
+        Enter();
         system.Animators.Add(this);
     }
 

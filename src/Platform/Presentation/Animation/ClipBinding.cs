@@ -106,9 +106,12 @@ internal sealed class ClipBinding
             t.Relative[ch] = track.Relative;
         }
         targets = list.ToArray();
+        Length = clip.Length;
     }
 
     public AnimationClip Clip { get; }
+    /// <summary>The clip's length when it was bound; a bound clip is taken as finished data.</summary>
+    public float Length { get; }
 
     private void Missing(string what)
     {
@@ -183,7 +186,7 @@ internal sealed class ClipBinding
     {
         var events = Clip.Events;
         if (events.Count == 0 || to <= from) return;
-        float len = Clip.Length;
+        float len = Length;
         if (!Clip.Loop || len <= 0f)
         {
             for (int i = 0; i < events.Count; i++)

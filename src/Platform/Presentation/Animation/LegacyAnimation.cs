@@ -119,7 +119,7 @@ public sealed class LegacyAnimation : Component, ISetMember
         {
             var p = playing[i];
             var clip = p.Binding.Clip;
-            float len = clip.Length;
+            float len = p.Binding.Length;
             if (p.FadingOut) p.Weight = MathF.Max(0f, p.Weight - p.FadeRate * dt);
             else if (p.Weight < 1f) p.Weight = p.FadeRate > 0f ? MathF.Min(1f, p.Weight + p.FadeRate * dt) : 1f;
             if (!p.Ended)
