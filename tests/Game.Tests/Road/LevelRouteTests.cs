@@ -79,18 +79,18 @@ public class LevelRouteTests
     public void Cellar_CanBeFinished_KeyDoorAndPages_BringUpTheLevelEndScreen()
     {
         var sim = Content.Game();
-        Content.Load(sim, "level1");
+        Content.Load(sim, "Level1");
         Assert.Equal("0", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
         PlayCellar(sim);
-        sim.StepUntil(() => sim.Get("LevelEnd").ActiveSelf, maxSeconds: 2f);
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 2f);
         sim.Step();
         Assert.Equal("3", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
         Assert.Equal(0f, sim.Time.TimeScale);
         Assert.Equal(2, sim.Prefs.GetInt("Level"));
         Assert.False(sim.Get("PauseController").ActiveSelf);
-        Assert.True(sim.Get("LevelEnd/Next").GetComponent<Button>()!.Click());
+        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
         sim.Step();
-        Assert.Equal("level2", sim.Scene.Name);
+        Assert.Equal("Level2", sim.Scene.Name);
         sim.Step();
         Assert.Equal(1f, sim.Time.TimeScale);
     }
