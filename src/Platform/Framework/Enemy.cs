@@ -38,6 +38,7 @@ public sealed partial class Enemy : Damageable
     private string? fault;
     private float attackCooldown;
     private FirstPersonPlayer? target;
+    private float nextLookForPlayer;
 
     public EnemyState State { get; private set; } = EnemyState.Idle;
     public EnemyStats Stats { get; private set; }
@@ -78,7 +79,12 @@ public sealed partial class Enemy : Damageable
     protected internal override void OnFrame()
     {
         if (State == EnemyState.Dead) return;
-        target ??= CameraControl.FindPlayer(Engine) ?? Engine.FindComponent<FirstPersonPlayer>();
+        if (target is null && Time.Time >= nextLookForPlayer)
+        {
+            // Looking means walking the scene: do it at most once a second until a player turns up.
+            nextLookForPlayer = Time.Time + 1f;
+            target = CameraControl.FindPlayer(Engine) ?? Engine.FindComponent<FirstPersonPlayer>();
+        }
         if (target is null || target.IsDead) { State = EnemyState.Idle; Move(Vector3.Zero, 0f); return; }
 
         var toPlayer = target.Transform.Position - Transform.Position;

@@ -42,7 +42,7 @@ public sealed class ObjectPool : Component
         }
         else
         {
-            var obj = template != null ? Engine.Instantiate(template, SceneObject) : Engine.CreateInactiveObject("Decal", SceneObject);
+            var obj = template != null ? Engine.Instantiate(template, SceneObject) : PlainMark();
             obj.SetActive(false);
             decal = obj.GetComponent<PooledDecal>() ?? obj.AddComponent<PooledDecal>();
             decal.pool = this;
@@ -53,6 +53,19 @@ public sealed class ObjectPool : Component
         root.SetActive(true);
         inUse.Add(decal);
         return decal;
+    }
+
+    // A small dark square facing out of the surface.
+    private SceneObject PlainMark()
+    {
+        var obj = Engine.CreateInactiveObject("Decal", SceneObject);
+        var face = Engine.CreateObject("Mark", obj);
+        face.Transform.LocalScale = new System.Numerics.Vector3(0.08f, 0.08f, 1f);
+        // The quad faces back along the shot, toward whoever fired.
+        face.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
+        face.AddComponent<Platform.Rendering.MeshRenderer>().Mesh = Platform.Rendering.MeshKind.Quad;
+        face.GetComponent<Platform.Rendering.MeshRenderer>()!.SetMaterial("Black");
+        return obj;
     }
 
     // A mark destroyed with what it marked (not handed back) is simply forgotten.

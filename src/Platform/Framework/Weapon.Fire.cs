@@ -68,6 +68,7 @@ public sealed partial class Weapon
         var origin = eye.Position;
         for (int i = 0; i < pellets; i++) Shoot(owner, origin, Scatter(eye));
         PlayShotSound();
+        muzzleFlash ??= MakeFlash();
         if (muzzleFlash != null)
         {
             muzzleFlash.SetActive(true);
@@ -75,6 +76,21 @@ public sealed partial class Weapon
         }
         if (ammo == 0) StartReload();
         return true;
+    }
+
+    // A weapon without a flash of its own gets a short glow and light at its front.
+    private SceneObject MakeFlash()
+    {
+        var flash = Engine.CreateInactiveObject("MuzzleFlash", SceneObject);
+        flash.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.3f);
+        flash.Transform.LocalScale = new Vector3(0.08f);
+        flash.AddComponent<Platform.Rendering.MeshRenderer>().Mesh = Platform.Rendering.MeshKind.Sphere;
+        flash.GetComponent<Platform.Rendering.MeshRenderer>()!.SetMaterial("Glow");
+        var light = flash.AddComponent<Platform.Rendering.Light>();
+        light.Kind = Platform.Rendering.LightKind.Point;
+        light.Color = new Color(1f, 0.8f, 0.45f);
+        light.Range = 6f;
+        return flash;
     }
 
     public void StartReload()
