@@ -32,6 +32,7 @@ public abstract partial class Component
     internal bool isLive;          // active in hierarchy, enabled, created and not removed
     internal bool queuedForFirstFrame;
     internal bool inCallbackLists;
+    internal bool creationQueued;      // waiting in the engine's deferred creation list
     internal List<Routine>? runningRoutines;
 
     public SceneObject SceneObject => attachedTo ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");

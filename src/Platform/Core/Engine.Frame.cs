@@ -333,6 +333,7 @@ public sealed partial class Engine
         {
             buildingScene = null;
             foreach (var r in next.roots.ToArray()) DestroyNow(r);
+            foreach (var c in pendingCreation) c.creationQueued = false;
             pendingCreation.Clear();
             creationSuspended = 0;
             var msg = $"Scene '{name}' could not be built: {ex.Message}; staying in '{Scene.Name}'";

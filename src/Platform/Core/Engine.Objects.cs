@@ -52,7 +52,12 @@ public sealed partial class Engine
         if (--creationSuspended > 0) return;
         creationSuspended = 0;
         // Creation steps may switch other objects on, whose components are created at once.
-        for (int i = 0; i < pendingCreation.Count; i++) RunCreate(pendingCreation[i]);
+        for (int i = 0; i < pendingCreation.Count; i++)
+        {
+            var c = pendingCreation[i];
+            c.creationQueued = false;
+            RunCreate(c);
+        }
         pendingCreation.Clear();
     }
 
@@ -71,7 +76,8 @@ public sealed partial class Engine
     private void QueueOrCreate(Component c)
     {
         if (c.lifeStage != ComponentStage.Attached) return;
-        if (creationSuspended > 0) { if (!pendingCreation.Contains(c)) pendingCreation.Add(c); }
+        // A flag, not a list search: a scene of thousands of components queues them all at once.
+        if (creationSuspended > 0) { if (!c.creationQueued) { c.creationQueued = true; pendingCreation.Add(c); } }
         else RunCreate(c);
     }
 
@@ -329,6 +335,7 @@ public abstract partial class Component
         c.attachedTo = null;
         c.lifeStage = ComponentStage.Attached;
         c.isLive = false;
+        c.creationQueued = false;
         c.queuedForFirstFrame = false;
         c.inCallbackLists = false;
         c.runningRoutines = null;

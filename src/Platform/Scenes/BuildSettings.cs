@@ -44,9 +44,9 @@ public sealed class BuildSettings
         var s = new BuildSettings();
         if (file is null) { faults.Add(new SceneFault(ContentLibrary.BuildFile, 0, "", "", "the build settings are missing")); return s; }
         if (file.ParseFault != null) { faults.Add(file.ParseFault); return s; }
-        var root = file.Root!;
+        var root = file.Root;
         if (root.Kind != JKind.Object) { faults.Add(new SceneFault(file.Path, file.LineOf(root.Offset), "", "", "expected an object of settings")); return s; }
-        foreach (var p in root.Props!)
+        foreach (var p in root.Props)
         {
             int i = Array.FindIndex(keys, k => k.Key == p.Key);
             if (i < 0)

@@ -14,6 +14,16 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, List<Type>> ambiguous = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> assemblies = new();
 
+    private static readonly ConcurrentDictionary<string, ComponentRegistry> shared = new();
+
+    /// <summary>The registry of an assembly set, made once: class tables never change while the process runs.</summary>
+    public static ComponentRegistry For(IEnumerable<Assembly> from)
+    {
+        var list = from.Distinct().ToList();
+        var key = string.Join("|", list.Select(a => a.FullName).Order(StringComparer.Ordinal));
+        return shared.GetOrAdd(key, _ => new ComponentRegistry(list));
+    }
+
     public ComponentRegistry(IEnumerable<Assembly> from)
     {
         assemblies.Add(typeof(Component).Assembly);
@@ -123,6 +133,19 @@ internal sealed class SceneMembers
     public static SceneMembers Of(Type t) => cache.GetOrAdd(t, x => new SceneMembers(x));
 
     public FieldInfo? Find(string name) => fields.TryGetValue(name, out var f) ? f : null;
+
+    private static readonly ConcurrentDictionary<FieldInfo, Action<object, object?>> setters = new();
+
+    /// <summary>A compiled setter for a component field, made once per field: a level sets tens of thousands.</summary>
+    public static Action<object, object?> Setter(FieldInfo f) => setters.GetOrAdd(f, static f =>
+    {
+        var o = System.Linq.Expressions.Expression.Parameter(typeof(object), "o");
+        var v = System.Linq.Expressions.Expression.Parameter(typeof(object), "v");
+        var assign = System.Linq.Expressions.Expression.Assign(
+            System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(o, f.DeclaringType!), f),
+            System.Linq.Expressions.Expression.Convert(v, f.FieldType));
+        return System.Linq.Expressions.Expression.Lambda<Action<object, object?>>(assign, o, v).Compile();
+    });
 
     public IEnumerable<string> Names => fields.Keys;
 }

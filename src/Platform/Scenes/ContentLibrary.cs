@@ -29,7 +29,7 @@ public sealed class ContentLibrary
     {
         Root = root;
         this.read = read;
-        Registry = new ComponentRegistry(assemblies);
+        Registry = ComponentRegistry.For(assemblies);
         AllFiles = paths.OrderBy(p => p, StringComparer.Ordinal).ToArray();
         known = new HashSet<string>(AllFiles, StringComparer.Ordinal);
         foreach (var p in AllFiles)
@@ -50,6 +50,9 @@ public sealed class ContentLibrary
     /// <summary>A library over files held in memory, keyed by path relative to the content folder ("scenes/a.json").</summary>
     public static ContentLibrary FromFiles(IReadOnlyDictionary<string, string> files, IEnumerable<Assembly> assemblies) =>
         new("(memory)", files.Keys, rel => files.TryGetValue(rel, out var t) ? System.Text.Encoding.UTF8.GetBytes(t) : null, assemblies);
+
+    internal static ContentLibrary FromBytes(IReadOnlyDictionary<string, byte[]> files, IEnumerable<Assembly> assemblies) =>
+        new("(memory)", files.Keys, rel => files.GetValueOrDefault(rel), assemblies);
 
     public string Root { get; }
     public ComponentRegistry Registry { get; }
@@ -115,6 +118,10 @@ public sealed class ContentLibrary
         !known.Contains(relativePath) ? null
         : files.GetOrAdd(relativePath, p => read(p) is { } bytes ? new SourceFile(p, bytes) : null);
 
+    /// <summary>A scene file read afresh for one check, its tokens pooled; the caller releases it.</summary>
+    internal SourceFile? ReadOnce(string relativePath) =>
+        known.Contains(relativePath) && read(relativePath) is { } bytes ? new SourceFile(relativePath, bytes, pooled: true) : null;
+
     internal string? TemplatePath(string name) => templatePaths.GetValueOrDefault(name);
 
     internal string? TemplatePath(string name, out string? problem)
@@ -131,14 +138,14 @@ public sealed class ContentLibrary
         var f = Open(SceneListFile);
         if (f is null) { indexFaults.Add(new SceneFault(SceneListFile, 0, "", "", "the scene list is missing")); return; }
         if (f.ParseFault != null) { indexFaults.Add(f.ParseFault); return; }
-        var root = f.Root!;
-        var list = root.Kind == JKind.Object ? root.Get("scenes") : null;
-        if (root.Kind != JKind.Object || list is null || list.Kind != JKind.Array || root.Props!.Count != 1)
+        var root = f.Root;
+        var list = root.Kind == JKind.Object ? root.Get("scenes") : default;
+        if (root.Kind != JKind.Object || !list.Exists || list.Kind != JKind.Array || root.Props.Count != 1)
         {
             indexFaults.Add(new SceneFault(SceneListFile, f.LineOf(root.Offset), "", "", "expected { \"scenes\": [ scene names in order ] }"));
             return;
         }
-        foreach (var item in list.Items!)
+        foreach (var item in list.Items)
         {
             int line = f.LineOf(item.Offset);
             if (item.Kind != JKind.String || string.IsNullOrEmpty(item.Text))

@@ -22,13 +22,16 @@ internal sealed class SourceFile
 {
     private int[]? lineStarts;
 
-    public SourceFile(string path, byte[] bytes)
+    private JDoc? doc;
+
+    public SourceFile(string path, byte[] bytes, bool pooled = false)
     {
         Path = path;
         Bytes = bytes;
         try
         {
-            Root = JsonTree.Parse(bytes);
+            doc = JsonTree.Parse(bytes, pooled);
+            Root = doc.Root;
         }
         catch (JsonException ex)
         {
@@ -43,8 +46,11 @@ internal sealed class SourceFile
     /// <summary>Relative to the content folder, with '/' separators ("scenes/level1.json").</summary>
     public string Path { get; }
     public byte[] Bytes { get; }
-    public JNode? Root { get; }
+    public JNode Root { get; }
     public SceneFault? ParseFault { get; }
+
+    /// <summary>Done with the tree (faults keep their lines): a pooled token array goes back.</summary>
+    public void Release() => doc?.Release();
 
     public int LineOf(int offset)
     {
@@ -75,24 +81,22 @@ internal sealed class FaultSink
     public const int Limit = 200;
     public readonly List<SceneFault> Faults = new();
     public int Dropped;
+    // A template's fault is one fault, however many placements expand it.
+    private readonly HashSet<(string, int, string, string)> seen = new();
 
     public int Count => Faults.Count + Dropped;
 
-    public void Add(SourceFile file, int offset, string path, string field, string message)
-    {
-        if (Faults.Count >= Limit) { Dropped++; return; }
-        Faults.Add(new SceneFault(file.Path, file.LineOf(offset), path, field, message));
-    }
+    public void Add(SourceFile file, int offset, string path, string field, string message) =>
+        Add(new SceneFault(file.Path, file.LineOf(offset), path, field, message));
 
     public void Add(SceneFault fault)
     {
+        if (!seen.Add((fault.File, fault.Line, fault.Field, fault.Message))) return;
         if (Faults.Count >= Limit) { Dropped++; return; }
         Faults.Add(fault);
     }
 
-    public IReadOnlyList<SceneFault> Result(string file)
-    {
-        if (Dropped > 0) Faults.Add(new SceneFault(file, 0, "", "", $"and {Dropped} more fault(s)"));
-        return Faults;
-    }
+    /// <summary>The faults, with a closing line for those past the limit.</summary>
+    public IReadOnlyList<SceneFault> All =>
+        Dropped == 0 ? Faults : [.. Faults, new SceneFault(Faults[^1].File, 0, "", "", $"and {Dropped} more fault(s)")];
 }

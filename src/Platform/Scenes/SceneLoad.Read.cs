@@ -24,6 +24,7 @@ internal sealed partial class SceneLoad
     private readonly Dictionary<string, NodeSpec?> templateObjects = new(StringComparer.Ordinal);
     private readonly Queue<string> templatesToRead = new();
     private readonly Dictionary<Type, bool> assetTypes = new();
+    private readonly HashSet<string> keySet = new(StringComparer.Ordinal);
 
     public SceneLoad(ContentLibrary library, Engine engine)
     {
@@ -34,12 +35,19 @@ internal sealed partial class SceneLoad
 
     public SourceFile? File { get; private set; }
     public List<NodeSpec> Roots { get; } = new();
-    public IReadOnlyList<SceneFault> Faults => sink.Faults;
+    public IReadOnlyList<SceneFault> Faults => sink.All;
 
     /// <summary>Reads and checks a scene file; true when it has no fault and can be built.</summary>
     public bool Check(string path)
     {
-        var file = library.Open(path);
+        var file = library.ReadOnce(path);
+        try { return Check(file, path); }
+        // Plans hold converted values and specs, never the tree, so it can go back at once.
+        finally { file?.Release(); }
+    }
+
+    private bool Check(SourceFile? file, string path)
+    {
         if (file is null)
         {
             sink.Add(new SceneFault(path, 0, "", "", "no such file in the content folder"));
@@ -47,18 +55,18 @@ internal sealed partial class SceneLoad
         }
         File = file;
         if (!Usable(file)) return false;
-        var root = file.Root!;
+        var root = file.Root;
         if (root.Kind != JKind.Object)
         {
             Fault(file, root.Offset, "", "", $"a scene file holds an object with \"objects\", found {root.Describe()}");
             return false;
         }
         var scope = new Scope { Roots = Roots };
-        foreach (var p in root.Props!)
+        foreach (var p in root.Props)
         {
             if (p.Key != "objects") { Fault(file, p.Offset, "", "", $"unknown key \"{p.Key}\" (a scene file holds \"objects\")"); continue; }
             if (p.Value.Kind != JKind.Array) { Fault(file, p.Value.Offset, "", "", $"\"objects\" is a list of objects, found {p.Value.Describe()}"); continue; }
-            foreach (var o in p.Value.Items!)
+            foreach (var o in p.Value.Items)
             {
                 var n = ReadObject(o, file, scope, null, null);
                 if (n != null) Roots.Add(n);
@@ -99,22 +107,21 @@ internal sealed partial class SceneLoad
 
     private NodeSpec? ReadObject(JNode o, SourceFile file, Scope scope, NodeSpec? parent, string? templateName)
     {
-        string where = parent is null ? "" : parent.Path;
         if (o.Kind != JKind.Object)
         {
-            Fault(file, o.Offset, where, "", $"expected an object, found {o.Describe()}");
+            Fault(file, o.Offset, parent?.Path ?? "", "", $"expected an object, found {o.Describe()}");
             return null;
         }
-        if (!NoDuplicateKeys(o, file, where)) return null;
+        if (!NoDuplicateKeys(o, file, parent)) return null;
         var placed = o.Get("template");
-        if (placed != null)
+        if (placed.Exists)
         {
             if (placed.Kind != JKind.String || string.IsNullOrEmpty(placed.Text))
             {
-                Fault(file, placed.Offset, where, "template", $"expected a template name, found {placed.Describe()}");
+                Fault(file, placed.Offset, parent?.Path ?? "", "template", $"expected a template name, found {placed.Describe()}");
                 return null;
             }
-            var inst = ReadTemplate(placed.Text!, parent, file, placed.Offset, where);
+            var inst = ReadTemplate(placed.Text!, parent, file, placed.Offset, parent?.Path ?? "");
             if (inst is null) return null;
             if (templateName != null) inst.Renamed(templateName);
             ApplyPlacement(o, inst, file, scope, templateName != null);
@@ -123,21 +130,21 @@ internal sealed partial class SceneLoad
 
         var nameNode = o.Get("name");
         string? name = templateName;
-        if (nameNode != null)
+        if (nameNode.Exists)
         {
-            var given = ReadName(nameNode, file, where);
+            var given = ReadName(nameNode, file, parent);
             if (given is null) return null;
             if (templateName != null && given != templateName)
-                Fault(file, nameNode.Offset, where, "name", $"a template's root object takes the template's name '{templateName}'");
+                Fault(file, nameNode.Offset, parent?.Path ?? "", "name", $"a template's root object takes the template's name '{templateName}'");
             name = given;
         }
         if (name is null)
         {
-            Fault(file, o.Offset, where, "", "an object needs a \"name\"");
+            Fault(file, o.Offset, parent?.Path ?? "", "", "an object needs a \"name\"");
             return null;
         }
         var n = new NodeSpec { Name = name, File = file, Offset = o.Offset, Parent = parent };
-        foreach (var p in o.Props!)
+        foreach (var p in o.Props)
         {
             switch (p.Key)
             {
@@ -159,13 +166,13 @@ internal sealed partial class SceneLoad
     /// <summary>A placement's own keys over the placed template's root: name, pose, flags, overrides, additions.</summary>
     private void ApplyPlacement(JNode o, NodeSpec inst, SourceFile file, Scope scope, bool isTemplateRoot)
     {
-        foreach (var p in o.Props!)
+        foreach (var p in o.Props)
         {
             switch (p.Key)
             {
                 case "template": break;
                 case "name":
-                    var name = ReadName(p.Value, file, inst.Path);
+                    var name = ReadName(p.Value, file, inst);
                     if (name is null) break;
                     if (isTemplateRoot) { if (name != inst.Name) Fault(file, p.Offset, inst.Path, "name", $"a template's root object takes the template's name '{inst.Name}'"); }
                     else inst.Renamed(name);
@@ -202,7 +209,7 @@ internal sealed partial class SceneLoad
         NoteTemplate(name);
         var scope = new Scope { RootName = name };
         templateStack.Push(name);
-        var n = ReadObject(file.Root!, file, scope, parent, name);
+        var n = ReadObject(file.Root, file, scope, parent, name);
         templateStack.Pop();
         if (n != null) scope.InstanceRoot = n;
         return n;
@@ -215,22 +222,22 @@ internal sealed partial class SceneLoad
             Fault(file, list.Offset, inst.Path, "overrides", $"expected a list of overrides, found {list.Describe()}");
             return;
         }
-        foreach (var o in list.Items!)
+        foreach (var o in list.Items)
         {
             if (o.Kind != JKind.Object) { Fault(file, o.Offset, inst.Path, "overrides", $"expected an override object, found {o.Describe()}"); continue; }
-            if (!NoDuplicateKeys(o, file, inst.Path)) continue;
+            if (!NoDuplicateKeys(o, file, inst)) continue;
             var target = inst;
             var t = o.Get("target");
-            if (t != null)
+            if (t.Exists)
             {
                 if (t.Kind != JKind.String) { Fault(file, t.Offset, inst.Path, "target", $"expected a path inside '{inst.Name}', found {t.Describe()}"); continue; }
                 target = Descend(inst, t.Text!, out var problem)!;
                 if (target is null) { Fault(file, t.Offset, inst.Path, "target", problem!); continue; }
             }
             var cls = o.Get("class");
-            if (cls is null)
+            if (!cls.Exists)
             {
-                foreach (var p in o.Props!)
+                foreach (var p in o.Props)
                 {
                     if (p.Key == "target") continue;
                     // Adds components to an object inside the copy (a level's own component on the rig's view).
@@ -250,7 +257,7 @@ internal sealed partial class SceneLoad
                 Fault(file, cls.Offset, target.Path, "class", $"the placed object has no {type.Name} to override (it has {has}); add components with \"components\"");
                 continue;
             }
-            foreach (var p in o.Props!)
+            foreach (var p in o.Props)
             {
                 if (p.Key is "target" or "class") continue;
                 if (p.Key == "enabled") { ReadEnabled(p, comp, file, target.Path); continue; }
@@ -266,7 +273,7 @@ internal sealed partial class SceneLoad
             Fault(file, list.Offset, n.Path, "children", $"expected a list of objects, found {list.Describe()}");
             return;
         }
-        foreach (var c in list.Items!)
+        foreach (var c in list.Items)
         {
             var child = ReadObject(c, file, scope, n, null);
             if (child != null) n.Children.Add(child);
@@ -280,20 +287,21 @@ internal sealed partial class SceneLoad
             Fault(file, list.Offset, n.Path, "components", $"expected a list of components, found {list.Describe()}");
             return;
         }
-        foreach (var c in list.Items!)
+        foreach (var c in list.Items)
         {
             if (c.Kind != JKind.Object) { Fault(file, c.Offset, n.Path, "components", $"expected a component object, found {c.Describe()}"); continue; }
-            if (!NoDuplicateKeys(c, file, n.Path)) continue;
+            if (!NoDuplicateKeys(c, file, n)) continue;
             var cls = c.Get("class");
-            if (cls is null || cls.Kind != JKind.String)
+            if (!cls.Exists || cls.Kind != JKind.String)
             {
-                Fault(file, c.Offset, n.Path, "class", cls is null ? "a component needs a \"class\"" : $"expected a component class name, found {cls.Describe()}");
+                Fault(file, c.Offset, n.Path, "class", !cls.Exists ? "a component needs a \"class\"" : $"expected a component class name, found {cls.Describe()}");
                 continue;
             }
             var type = library.Registry.Resolve(cls.Text!, out var why);
             if (type is null) { Fault(file, cls.Offset, n.Path, "class", why!); continue; }
             var spec = new ComponentSpec { ClassName = type.Name, File = file, Offset = c.Offset, Type = type };
-            foreach (var p in c.Props!)
+            spec.Fields.Capacity = c.Props.Count;
+            foreach (var p in c.Props)
             {
                 if (p.Key == "class") continue;
                 if (p.Key == "enabled") { ReadEnabled(p, spec, file, n.Path); continue; }
@@ -345,38 +353,38 @@ internal sealed partial class SceneLoad
         }
     }
 
-    private string? ReadName(JNode v, SourceFile file, string where)
+    private string? ReadName(JNode v, SourceFile file, NodeSpec? at)
     {
         if (v.Kind == JKind.String && !string.IsNullOrEmpty(v.Text) && !v.Text.Contains('/')) return v.Text;
-        Fault(file, v.Offset, where, "name", $"expected a name without '/', found {v.Describe()}");
+        Fault(file, v.Offset, at?.Path ?? "", "name", $"expected a name without '/', found {v.Describe()}");
         return null;
     }
 
-    private bool NoDuplicateKeys(JNode o, SourceFile file, string where)
+    private bool NoDuplicateKeys(JNode o, SourceFile file, NodeSpec? at)
     {
-        var ps = o.Props!;
+        if (o.Props.Count < 2) return true;
         bool ok = true;
-        for (int i = 1; i < ps.Count; i++)
-            for (int j = 0; j < i; j++)
-                if (ps[i].Key == ps[j].Key)
-                {
-                    Fault(file, ps[i].Offset, where, ps[i].Key, $"the key \"{ps[i].Key}\" is written twice");
-                    ok = false;
-                    break;
-                }
+        var seen = keySet;
+        seen.Clear();
+        foreach (var p in o.Props)
+            if (!seen.Add(p.Key))
+            {
+                Fault(file, p.Offset, at?.Path ?? "", p.Key, $"the key \"{p.Key}\" is written twice");
+                ok = false;
+            }
         return ok;
     }
 
     internal static bool ReadVector(JNode v, int n, out Vector4 result)
     {
         result = default;
-        if (v.Kind != JKind.Array || v.Items!.Count != n) return false;
+        if (v.Kind != JKind.Array || v.Items.Count != n) return false;
         Span<float> c = stackalloc float[4];
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        foreach (var x in v.Items)
         {
-            var x = v.Items[i];
             if (x.Kind != JKind.Number) return false;
-            c[i] = (float)x.Number;
+            c[i++] = (float)x.Number;
         }
         result = new Vector4(c[0], c[1], c[2], c[3]);
         return true;
@@ -388,15 +396,16 @@ internal sealed partial class SceneLoad
     private NodeSpec? Resolve(string path, Scope scope, out string? problem)
     {
         problem = null;
-        var p = path.StartsWith('/') ? path[1..] : path;
+        var p = path.AsSpan();
+        if (p.StartsWith('/')) p = p[1..];
         if (p.Length == 0) { problem = "expected a path of object names from the scene root, found an empty path"; return null; }
         int slash = p.IndexOf('/');
-        string first = slash < 0 ? p : p[..slash];
-        string rest = slash < 0 ? "" : p[(slash + 1)..];
+        var first = slash < 0 ? p : p[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : p[(slash + 1)..];
         NodeSpec? start;
-        if (scope.InstanceRoot != null || scope.RootName != null)
+        if (scope.RootName != null)
         {
-            if (first != scope.RootName || scope.InstanceRoot is null)
+            if (!first.SequenceEqual(scope.RootName) || scope.InstanceRoot is null)
             {
                 problem = $"no object at '{path}': paths in template '{scope.RootName}' start at its root '{scope.RootName}'";
                 return null;
@@ -405,41 +414,31 @@ internal sealed partial class SceneLoad
         }
         else
         {
-            var roots = scope.Roots!;
-            bool twice = false;
-            if (roots.Count < 8)
-            {
-                start = null;
-                foreach (var r in roots)
-                    if (r.Name == first) { if (start != null) { twice = true; break; } start = r; }
-            }
-            else
-            {
-                scope.RootIndex ??= NodeSpec.Index(roots);
-                scope.RootIndex.TryGetValue(first, out start);
-                if (start is null && scope.RootIndex.ContainsKey(first)) twice = true;
-            }
+            start = NodeSpec.Find(scope.Roots!, ref scope.RootIndex, first, out bool twice);
             if (twice) { problem = $"the path '{path}' is ambiguous: two objects at the scene root are named '{first}'"; return null; }
             if (start is null) { problem = $"no object at '{path}': the scene has no root object '{first}'"; return null; }
         }
-        if (rest.Length == 0) return start;
+        if (rest.IsEmpty) return start;
         var found = Descend(start, rest, out problem);
         if (found is null) problem = $"no object at '{path}': " + problem;
         return found;
     }
 
-    private static NodeSpec? Descend(NodeSpec from, string rel, out string? problem)
+    private static NodeSpec? Descend(NodeSpec from, ReadOnlySpan<char> rel, out string? problem)
     {
         problem = null;
         var cur = from;
-        foreach (var part in rel.Split('/'))
+        while (true)
         {
-            if (part.Length == 0) { problem = $"the path '{rel}' has an empty name"; return null; }
+            int slash = rel.IndexOf('/');
+            var part = slash < 0 ? rel : rel[..slash];
+            if (part.IsEmpty) { problem = "the path has an empty name"; return null; }
             var next = cur.Child(part, out bool twice);
             if (twice) { problem = $"'{cur.Path}' has two children named '{part}'"; return null; }
             if (next is null) { problem = $"'{cur.Path}' has no child '{part}'"; return null; }
             cur = next;
+            if (slash < 0) return cur;
+            rel = rel[(slash + 1)..];
         }
-        return cur;
     }
 }

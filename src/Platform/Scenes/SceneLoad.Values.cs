@@ -15,12 +15,15 @@ internal sealed partial class SceneLoad
 {
     private static readonly ConcurrentDictionary<Type, Shape> shapes = new();
 
-    /// <summary>Where a value was written, for its faults.</summary>
-    private readonly record struct At(SourceFile File, Scope Scope, string Path, string Field)
+    /// <summary>Where a value was written, for its faults; the labels are only spelled out for a fault.</summary>
+    private readonly record struct At(SourceFile File, Scope Scope, NodeSpec Node, string Class, string Name, string? Suffix = null)
     {
-        public At Item(int i) => this with { Field = $"{Field}[{i}]" };
-        public At Member(string m) => this with { Field = $"{Field}.{m}" };
+        public At Item(int i) => this with { Suffix = $"{Suffix}[{i}]" };
+        public At Member(string m) => this with { Suffix = $"{Suffix}.{m}" };
+        public string Field => Class + "." + Name + Suffix;
     }
+
+    private void Fault(in At at, int offset, string message) => Fault(at.File, offset, at.Node.Path, at.Field, message);
 
     private readonly List<(string Template, Type Type, At At, int Offset)> pendingTemplateChecks = new();
 
@@ -46,7 +49,7 @@ internal sealed partial class SceneLoad
         }
         foreach (var (name, type, at, offset) in pendingTemplateChecks)
             if (templateObjects.GetValueOrDefault(name) is { } root && root.FindComponent(type) is null)
-                Fault(at.File, offset, at.Path, at.Field, $"template '{name}' has no {type.Name} on its root object");
+                Fault(at, offset, $"template '{name}' has no {type.Name} on its root object");
     }
 
     private void CheckNode(NodeSpec n)
@@ -54,17 +57,17 @@ internal sealed partial class SceneLoad
         foreach (var c in n.Components)
         {
             var members = SceneMembers.Of(c.Type!);
+            c.Assign.Capacity = c.Fields.Count;
             foreach (var e in c.Fields)
             {
-                var label = c.ClassName + "." + e.Name;
                 var f = members.Find(e.Name);
                 if (f is null)
                 {
-                    Fault(e.File, e.Offset, n.Path, label, NoField(c.Type!, e.Name, members));
+                    Fault(e.File, e.Offset, n.Path, c.ClassName + "." + e.Name, NoField(c.Type!, e.Name, members));
                     continue;
                 }
-                var plan = Convert(e.Value, f.FieldType, new At(e.File, e.Scope, n.Path, label));
-                if (plan != null) c.Assign.Add((f, plan));
+                var plan = Convert(e.Value, f.FieldType, new At(e.File, e.Scope, n, c.ClassName, e.Name));
+                if (plan != null) c.Assign.Add((SceneMembers.Setter(f), plan));
             }
         }
         foreach (var ch in n.Children) CheckNode(ch);
@@ -142,7 +145,7 @@ internal sealed partial class SceneLoad
                 if (library.Registry.IsDataType(t)) return Data(v, t, at);
                 break;
         }
-        Fault(at.File, v.Offset, at.Path, at.Field, $"a field of type {TypeName(t)} cannot be set from scene data");
+        Fault(at, v.Offset, $"a field of type {TypeName(t)} cannot be set from scene data");
         return null;
     }
 
@@ -169,8 +172,16 @@ internal sealed partial class SceneLoad
         return Shape.Other;
     }
 
+    private static readonly Dictionary<Type, string> keywords = new()
+    {
+        [typeof(int)] = "int", [typeof(long)] = "long", [typeof(short)] = "short", [typeof(byte)] = "byte", [typeof(sbyte)] = "sbyte",
+        [typeof(uint)] = "uint", [typeof(ushort)] = "ushort", [typeof(ulong)] = "ulong", [typeof(float)] = "float",
+        [typeof(double)] = "double", [typeof(decimal)] = "decimal", [typeof(bool)] = "bool", [typeof(string)] = "string",
+    };
+
     private static string TypeName(Type t)
     {
+        if (keywords.TryGetValue(t, out var k)) return k;
         if (t.IsArray) return TypeName(t.GetElementType()!) + "[]";
         if (t.IsGenericType) return $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(TypeName))}>";
         return t.Name;
@@ -178,7 +189,7 @@ internal sealed partial class SceneLoad
 
     private ValuePlan? Wrong(JNode v, string expected, in At at)
     {
-        Fault(at.File, v.Offset, at.Path, at.Field, $"expected {expected}, found {v.Describe()}");
+        Fault(at, v.Offset, $"expected {expected}, found {v.Describe()}");
         return null;
     }
 
@@ -197,29 +208,33 @@ internal sealed partial class SceneLoad
         return new ConstPlan(System.Convert.ChangeType(v.Number, t, CultureInfo.InvariantCulture));
     }
 
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, object>> enumNames = new();
+
     private ValuePlan? EnumValue(JNode v, Type t, in At at)
     {
-        var names = Enum.GetNames(t);
+        var names = enumNames.GetOrAdd(t, x => Enum.GetNames(x).ToDictionary(n => n, n => Enum.Parse(x, n), StringComparer.Ordinal));
         if (v.Kind == JKind.String)
         {
+            if (names.TryGetValue(v.Text!, out var one)) return new ConstPlan(one);
             var parts = v.Text!.Split(',', StringSplitOptions.TrimEntries);
-            bool flags = t.IsDefined(typeof(FlagsAttribute), false);
-            if ((parts.Length == 1 || flags) && parts.All(p => names.Contains(p)))
+            if (parts.Length > 1 && t.IsDefined(typeof(FlagsAttribute), false) && parts.All(names.ContainsKey))
                 return new ConstPlan(Enum.Parse(t, v.Text!));
         }
-        return Wrong(v, $"one of {string.Join(", ", names)}", at);
+        return Wrong(v, $"one of {string.Join(", ", Enum.GetNames(t))}", at);
     }
 
     private ValuePlan[]? Items(JNode v, Type element, in At at)
     {
         if (v.Kind != JKind.Array) { Wrong(v, $"a list of {TypeName(element)}", at); return null; }
-        var items = new ValuePlan[v.Items!.Count];
+        var items = new ValuePlan[v.Items.Count];
         bool ok = true;
-        for (int i = 0; i < items.Length; i++)
+        int i = 0;
+        foreach (var item in v.Items)
         {
-            var p = Convert(v.Items[i], element, at.Item(i));
+            var p = Convert(item, element, at.Item(i));
             if (p is null) ok = false;
             else items[i] = p;
+            i++;
         }
         return ok ? items : null;
     }
@@ -239,20 +254,20 @@ internal sealed partial class SceneLoad
         {
             // { "template": "Name" }: the template's object, for copies made at run time.
             var tn = v.Get("template");
-            if (tn is null || tn.Kind != JKind.String || v.Props!.Count != 1) return Wrong(v, wants + " or {\"template\": name}", at);
+            if (!tn.Exists || tn.Kind != JKind.String || v.Props.Count != 1) return Wrong(v, wants + " or {\"template\": name}", at);
             var path = library.TemplatePath(tn.Text!, out var problem);
-            if (path is null) { Fault(at.File, tn.Offset, at.Path, at.Field, problem!); return null; }
+            if (path is null) { Fault(at, tn.Offset, problem!); return null; }
             NoteTemplate(tn.Text!);
             if (kind == RefKind.Component) pendingTemplateChecks.Add((tn.Text!, t, at, tn.Offset));
             return new TemplateRefPlan(tn.Text!, kind, t);
         }
         if (v.Kind != JKind.String) return Wrong(v, wants, at);
         var node = Resolve(v.Text!, at.Scope, out var why);
-        if (node is null) { Fault(at.File, v.Offset, at.Path, at.Field, why!); return null; }
+        if (node is null) { Fault(at, v.Offset, why!); return null; }
         if (kind == RefKind.Component && node.FindComponent(t) is null)
         {
             var has = node.Components.Count == 0 ? "no components" : string.Join(", ", node.Components.Select(c => c.ClassName));
-            Fault(at.File, v.Offset, at.Path, at.Field, $"'{v.Text}' has no {t.Name} (it has {has})");
+            Fault(at, v.Offset, $"'{v.Text}' has no {t.Name} (it has {has})");
             return null;
         }
         return new ObjectRefPlan(node, kind, t);
@@ -270,7 +285,7 @@ internal sealed partial class SceneLoad
         if (v.Kind != JKind.String) return Wrong(v, $"the name of a {t.Name}", at);
         if (assets.TryGet(t, v.Text!, out var a)) return new ConstPlan(a);
         var near = ComponentRegistry.Nearest(v.Text!, assets.Names(t));
-        Fault(at.File, v.Offset, at.Path, at.Field, $"unknown {t.Name} '{v.Text}'" + (near is null ? "" : $" (did you mean '{near}'?)"));
+        Fault(at, v.Offset, $"unknown {t.Name} '{v.Text}'" + (near is null ? "" : $" (did you mean '{near}'?)"));
         return null;
     }
 
@@ -281,10 +296,10 @@ internal sealed partial class SceneLoad
         var members = SceneMembers.Of(t);
         var set = new List<(FieldInfo, ValuePlan)>();
         bool ok = true;
-        foreach (var p in v.Props!)
+        foreach (var p in v.Props)
         {
             var f = members.Find(p.Key);
-            if (f is null) { Fault(at.File, p.Offset, at.Path, at.Field, NoField(t, p.Key, members)); ok = false; continue; }
+            if (f is null) { Fault(at, p.Offset, NoField(t, p.Key, members)); ok = false; continue; }
             var plan = Convert(p.Value, f.FieldType, at.Member(p.Key));
             if (plan is null) ok = false;
             else set.Add((f, plan));
@@ -301,9 +316,10 @@ internal sealed partial class SceneLoad
         var carried = CarriedType(t);
         var ls = new List<ListenerPlan>();
         bool ok = true;
-        for (int i = 0; i < v.Items!.Count; i++)
+        int i = 0;
+        foreach (var item in v.Items)
         {
-            var l = Listener(v.Items[i], carried, at.Item(i));
+            var l = Listener(item, carried, at.Item(i++));
             if (l is null) ok = false;
             else ls.Add(l);
         }
@@ -320,8 +336,8 @@ internal sealed partial class SceneLoad
     private ListenerPlan? Listener(JNode v, Type? carried, in At at)
     {
         if (v.Kind != JKind.Object) { Wrong(v, "a listener {\"target\": path, \"method\": \"Class.Method\"}", at); return null; }
-        JNode? target = null, method = null, argument = null;
-        foreach (var p in v.Props!)
+        JNode target = default, method = default, argument = default;
+        foreach (var p in v.Props)
         {
             switch (p.Key)
             {
@@ -329,26 +345,26 @@ internal sealed partial class SceneLoad
                 case "method": method = p.Value; break;
                 case "argument": argument = p.Value; break;
                 default:
-                    Fault(at.File, p.Offset, at.Path, at.Field, $"unknown key \"{p.Key}\" (a listener has target, method and argument)");
+                    Fault(at, p.Offset, $"unknown key \"{p.Key}\" (a listener has target, method and argument)");
                     return null;
             }
         }
-        if (target is null || target.Kind != JKind.String) { Fault(at.File, (target ?? v).Offset, at.Path, at.Field, "a listener needs a \"target\": the path of the object whose component is called"); return null; }
-        if (method is null || method.Kind != JKind.String || method.Text!.LastIndexOf('.') is <= 0 || method.Text.EndsWith('.'))
+        if (!target.Exists || target.Kind != JKind.String) { Fault(at, (target.Exists ? target : v).Offset, "a listener needs a \"target\": the path of the object whose component is called"); return null; }
+        if (!method.Exists || method.Kind != JKind.String || method.Text!.LastIndexOf('.') is <= 0 || method.Text.EndsWith('.'))
         {
-            Fault(at.File, (method ?? v).Offset, at.Path, at.Field, "a listener needs a \"method\" written \"Class.Method\"");
+            Fault(at, (method.Exists ? method : v).Offset, "a listener needs a \"method\" written \"Class.Method\"");
             return null;
         }
         var text = method.Text!;
         int dot = text.LastIndexOf('.');
         var cls = library.Registry.Resolve(text[..dot], out var why);
-        if (cls is null) { Fault(at.File, method.Offset, at.Path, at.Field, why!); return null; }
+        if (cls is null) { Fault(at, method.Offset, why!); return null; }
         var name = text[(dot + 1)..];
         var node = Resolve(target.Text!, at.Scope, out var problem);
-        if (node is null) { Fault(at.File, target.Offset, at.Path, at.Field, problem!); return null; }
+        if (node is null) { Fault(at, target.Offset, problem!); return null; }
         if (node.FindComponent(cls) is null)
         {
-            Fault(at.File, target.Offset, at.Path, at.Field, $"'{target.Text}' has no {cls.Name} to call");
+            Fault(at, target.Offset, $"'{target.Text}' has no {cls.Name} to call");
             return null;
         }
         // The engine calls what the class's message lookup finds for the name; it must be a public method of the game's class.
@@ -361,19 +377,19 @@ internal sealed partial class SceneLoad
                 .Where(x => !x.IsSpecialName && x.GetParameters().Length <= 1 && x.DeclaringType != typeof(Component) && x.DeclaringType != typeof(object) && typeof(Component).IsAssignableFrom(x.DeclaringType))
                 .Select(x => x.Name).Distinct();
             var near = ComponentRegistry.Nearest(name, publics);
-            Fault(at.File, method.Offset, at.Path, at.Field, $"{cls.Name} has no public method '{name}' with no parameter or one" + (near is null ? "" : $" (did you mean '{near}'?)"));
+            Fault(at, method.Offset, $"{cls.Name} has no public method '{name}' with no parameter or one" + (near is null ? "" : $" (did you mean '{near}'?)"));
             return null;
         }
         var param = call!.ParameterType;
-        if (argument != null)
+        if (argument.Exists)
         {
-            if (param is null) { Fault(at.File, argument.Offset, at.Path, at.Field, $"{cls.Name}.{name} takes no argument"); return null; }
-            var arg = Convert(argument, param, at with { Field = at.Field + ".argument" });
+            if (param is null) { Fault(at, argument.Offset, $"{cls.Name}.{name} takes no argument"); return null; }
+            var arg = Convert(argument, param, at with { Suffix = at.Suffix + ".argument" });
             return arg is null ? null : new ListenerPlan(node, cls, name, arg);
         }
         if (param != null && !(carried != null && Fits(carried, param)))
         {
-            Fault(at.File, method.Offset, at.Path, at.Field, carried is null
+            Fault(at, method.Offset, carried is null
                 ? $"{cls.Name}.{name} takes a {TypeName(param)}: give an \"argument\""
                 : $"{cls.Name}.{name} takes a {TypeName(param)}, but the event carries a {TypeName(carried)}: give an \"argument\"");
             return null;

@@ -16,7 +16,7 @@ internal sealed class Scope
 }
 
 /// <summary>A field value as written: the key's position, the value, the file and the scope it was written in.</summary>
-internal sealed class FieldEntry
+internal struct FieldEntry
 {
     public required string Name;
     public required int Offset;
@@ -36,7 +36,7 @@ internal sealed class ComponentSpec
 
     // Filled by the check.
     public Type? Type;
-    public readonly List<(FieldInfo Field, ValuePlan Plan)> Assign = new();
+    public readonly List<(Action<object, object?> Set, ValuePlan Plan)> Assign = new();
     // Filled by the build.
     public Component? Built;
 
@@ -81,23 +81,30 @@ internal sealed class NodeSpec
     }
 
     /// <summary>The child of this name; null when missing, and <paramref name="ambiguous"/> when two share it.</summary>
-    public NodeSpec? Child(string name, out bool ambiguous)
+    public NodeSpec? Child(ReadOnlySpan<char> name, out bool ambiguous) => Find(Children, ref childIndex, name, out ambiguous);
+
+    /// <summary>A node of a sibling list by name; big lists get an index on first use.</summary>
+    internal static NodeSpec? Find(List<NodeSpec> nodes, ref Dictionary<string, NodeSpec?>? index, ReadOnlySpan<char> name, out bool ambiguous)
     {
         ambiguous = false;
-        if (Children.Count < 8)
+        if (nodes.Count < 8)
         {
             NodeSpec? found = null;
-            foreach (var c in Children)
+            foreach (var c in nodes)
             {
-                if (c.Name != name) continue;
+                if (!name.SequenceEqual(c.Name)) continue;
                 if (found != null) { ambiguous = true; return found; }
                 found = c;
             }
             return found;
         }
-        childIndex ??= Index(Children);
-        if (!childIndex.TryGetValue(name, out var n)) return null;
-        if (n is null) { ambiguous = true; return FirstNamed(Children, name); }
+        index ??= Index(nodes);
+        if (!index.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var n)) return null;
+        if (n is null)
+        {
+            ambiguous = true;
+            foreach (var c in nodes) if (name.SequenceEqual(c.Name)) return c;
+        }
         return n;
     }
 
@@ -106,12 +113,6 @@ internal sealed class NodeSpec
         var d = new Dictionary<string, NodeSpec?>(nodes.Count, StringComparer.Ordinal);
         foreach (var c in nodes) d[c.Name] = d.ContainsKey(c.Name) ? null : c;
         return d;
-    }
-
-    internal static NodeSpec? FirstNamed(List<NodeSpec> nodes, string name)
-    {
-        foreach (var c in nodes) if (c.Name == name) return c;
-        return null;
     }
 
     public ComponentSpec? FindComponent(Type type)

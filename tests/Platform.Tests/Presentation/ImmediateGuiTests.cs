@@ -37,3 +37,27 @@ public class ImmediateGuiTests
         Assert.Equal(new PixelRect(860, 980, 200, 100), sim.Engine.Gui()[0].Rect);
     }
 }
+
+public class TextLabelTests
+{
+    [Fact]
+    public void ComposedText_IsMadeOnlyWhenWhatItShowsChanges()
+    {
+        var label = new Platform.Testing.Simulation().Add<TextLabel>("Count");
+        label.SetText("", 3, "/10");
+        Assert.Equal("3/10", label.Text);
+        var first = label.Text;
+        int version = label.Version;
+        label.SetText("", 3, "/10");
+        Assert.Same(first, label.Text);
+        Assert.Equal(version, label.Version);
+
+        label.SetText("Survived = ", 12.44f, "F1");
+        Assert.Equal("Survived = 12.4", label.Text);
+        label.SetNumber(7);
+        Assert.Equal("7", label.Text);
+        label.Text = "done";
+        label.SetNumber(7); // the text changed in between, so the number is shown again
+        Assert.Equal("7", label.Text);
+    }
+}

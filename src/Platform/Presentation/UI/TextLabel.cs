@@ -10,13 +10,41 @@ public sealed class TextLabel : Graphic
     [SceneField] private FontStyle fontStyle;
     [SceneField] private bool wrap = true;
     private int shownNumber = int.MinValue;
+    // What the composed text was made from, so a frame that shows the same thing makes no new string.
+    private string? shownPrefix, shownSuffix, shownFormat;
+    private double shownValue = double.NaN;
 
     public TextLabel() : base(blocksPointerByDefault: false) { }
 
     public string Text
     {
         get => text;
-        set { value ??= ""; if (!ReferenceEquals(text, value) && text != value) { text = value; shownNumber = int.MinValue; Version++; } }
+        set { value ??= ""; if (!ReferenceEquals(text, value) && text != value) { text = value; Forget(); Version++; } }
+    }
+
+    private void Forget()
+    {
+        shownNumber = int.MinValue;
+        shownPrefix = shownSuffix = shownFormat = null;
+        shownValue = double.NaN;
+    }
+
+    /// <summary>Shows prefix, a whole number and suffix ("Time Left = 5", "3/10"); the text is made only when one of them changes.</summary>
+    public void SetText(string prefix, int number, string suffix = "") => Compose(prefix, number, null, suffix);
+
+    /// <summary>Shows prefix, a number in a .NET format ("F1": "Survived = 12.4") and suffix; made only when one changes.</summary>
+    public void SetText(string prefix, float number, string format, string suffix = "") => Compose(prefix, number, format ?? "", suffix);
+
+    private void Compose(string prefix, double number, string? format, string suffix)
+    {
+        prefix ??= ""; suffix ??= "";
+        if (number.Equals(shownValue) && ReferenceEquals(prefix, shownPrefix) && ReferenceEquals(suffix, shownSuffix) && ReferenceEquals(format, shownFormat)) return;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string digits = format is null ? ((int)number).ToString(inv) : ((float)number).ToString(format, inv);
+        text = string.Concat(prefix, digits, suffix);
+        shownNumber = int.MinValue;
+        (shownPrefix, shownSuffix, shownFormat, shownValue) = (prefix, suffix, format, number);
+        Version++;
     }
 
     /// <summary>Shows a whole number; the digits are made only when the number changes (counters set every frame).</summary>
@@ -24,6 +52,7 @@ public sealed class TextLabel : Graphic
     {
         if (number == shownNumber && shownNumber != int.MinValue) return;
         text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Forget();
         shownNumber = number;
         Version++;
     }

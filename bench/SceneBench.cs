@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Platform;
+using Platform.Scenes;
+
+namespace Bench;
+
+/// <summary>Scene files: loading a generated level of 5,000 objects against parsing the same file into a JsonDocument.</summary>
+public static class SceneBench
+{
+    public enum PropKind { Still, Sliding, Hinged }
+
+    public sealed class BenchProp : Component
+    {
+        public float speed;
+        public int count;
+        public string label = "";
+        public PropKind kind;
+        public Color tint;
+        public Vector3 offset;
+        public SceneObject? target;
+        public WiredEvent onUse = new();
+        public void Touch() => count++;
+    }
+
+    public sealed class BenchLight : Component
+    {
+        public float intensity;
+        public float range;
+        public Color color;
+    }
+
+    /// <summary>50 groups of 100 objects: props with references and listeners, every fourth with a light child.</summary>
+    public static string Generate(int objects)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append("// generated\n{\n  \"objects\": [\n");
+        int made = 0, group = 0;
+        while (made < objects)
+        {
+            sb.Append($"    {{ \"name\": \"Group {group}\", \"position\": [{group * 10}, 0, 0], \"children\": [\n");
+            made++;
+            for (int i = 0; made < objects && i < 80; i++)
+            {
+                float x = i * 0.5f, a = i * 7 % 360;
+                sb.Append($"      {{ \"name\": \"Prop {i}\", \"tag\": \"Usable\", \"position\": [{x.ToString(inv)}, 0.5, {(i % 7).ToString(inv)}], \"rotation\": [0, {a.ToString(inv)}, 0],\n");
+                sb.Append($"        \"components\": [ {{ \"class\": \"BenchProp\", \"speed\": {(1.5f + i).ToString(inv)}, \"count\": {i}, \"label\": \"prop {i}\", \"kind\": \"Sliding\", \"tint\": \"#FF8800\", \"offset\": [1, 2, 3]");
+                if (i > 0) sb.Append($", \"target\": \"Group {group}/Prop {i - 1}\"");
+                if (i % 10 == 1) sb.Append($", \"onUse\": [ {{ \"target\": \"Group {group}/Prop {i - 1}\", \"method\": \"BenchProp.Touch\" }} ]");
+                sb.Append(" } ]");
+                made++;
+                if (i % 4 == 0 && made < objects)
+                {
+                    sb.Append(", \"children\": [ { \"name\": \"Lamp\", \"position\": [0, 2, 0], \"components\": [ { \"class\": \"BenchLight\", \"intensity\": 1.2, \"range\": 8, \"color\": [1, 0.9, 0.7] } ] } ]");
+                    made++;
+                }
+                sb.Append(" },\n");
+            }
+            sb.Append("    ] },\n");
+            group++;
+        }
+        sb.Append("  ],\n}\n");
+        return sb.ToString();
+    }
+
+    public static void Run()
+    {
+        var text = Generate(5000);
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var files = new Dictionary<string, byte[]> { ["scenes/big.json"] = bytes, ["scenes.json"] = "{\"scenes\":[\"big\"]}"u8.ToArray() };
+        var assemblies = new[] { typeof(SceneBench).Assembly };
+        var docOptions = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+        // Each load goes into a fresh world with a fresh library, so the file is parsed anew every time.
+        Engine engine = null!;
+        void Load()
+        {
+            var library = ContentLibrary.FromBytes(files, assemblies);
+            engine = new Engine(new EngineOptions { Scenes = library.CreateSceneList() });
+            if (!engine.LoadScene(0)) throw new InvalidOperationException(string.Join("\n", engine.Scenes.LastFaults.Take(5)));
+        }
+        Load();
+        int count = engine.Scene.AllObjects().Count();
+        if (count != 5000) throw new InvalidOperationException($"the generated level has {count} objects");
+
+        var r = Harness.Compare($"load a scene file of 5,000 objects ({bytes.Length / 1024} KiB)",
+            Load,
+            () => { using var d = JsonDocument.Parse(bytes, docOptions); CoreBench.Sink += d.RootElement.ValueKind == JsonValueKind.Object ? 1 : 0; },
+            trials: 25);
+        Harness.Print(r, "scene load", "JsonDocument.Parse", "<= 3", r.RatioMedian <= 3.0);
+    }
+}
