@@ -31,14 +31,12 @@ public class ChapterOneRoadTests
         sim.Step(2);
     }
 
+    /// <summary>Presses a button of an ad or consent card (the host draws the cards and routes the click to it).</summary>
     private static void ClickCard(Simulation sim, Overlay card, string label)
     {
-        // A card opened during a scene load is drawn from the next frame.
-        var overlays = sim.Engine.GetSystem<OverlayStack>();
-        Vector2? at = null;
-        for (int i = 0; i < 5 && (at = overlays.ButtonCentre(card, label)) is null; i++) sim.Step();
-        sim.Input.Click(at ?? throw new InvalidOperationException($"no {label} on {card.Title}"));
-        sim.Step(2);
+        var button = card.Button(label) ?? throw new InvalidOperationException($"no {label} on {card.Title}");
+        button.Click();
+        sim.Step();
     }
 
     /// <summary>Closes the ad cards a level start or a menu opens, as a player would.</summary>
