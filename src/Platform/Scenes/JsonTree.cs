@@ -158,7 +158,7 @@ internal static class JsonTree
         var toks = pooled ? pool.Rent(guess) : new JTok[guess];
         int n = 0, depth = 0;
         Span<int> open = stackalloc int[MaxDepth + 2];
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(Math.Min(1 << 16, utf8.Length / 256 + 16), StringComparer.Ordinal);
         var lookup = strings.GetAlternateLookup<ReadOnlySpan<char>>();
         Span<char> buffer = stackalloc char[64];
 

@@ -36,7 +36,7 @@ internal sealed class ComponentSpec
 
     // Filled by the check.
     public Type? Type;
-    public readonly List<(Action<object, object?> Set, ValuePlan Plan)> Assign = new();
+    public readonly List<(Action<object, object?> Set, object? Value)> Assign = new();
     // Filled by the build.
     public Component? Built;
 
