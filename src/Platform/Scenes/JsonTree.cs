@@ -49,6 +49,7 @@ internal readonly struct JNode
     public JNode(JDoc doc, int index) { this.doc = doc; this.index = index; }
 
     public bool Exists => doc != null;
+    internal int Index => index;
     private ref JTok T => ref doc!.Toks[index];
     public JKind Kind => T.Kind;
     public int Offset => T.Offset;
