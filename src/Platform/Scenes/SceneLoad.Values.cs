@@ -52,6 +52,8 @@ internal sealed partial class SceneLoad
                 Fault(at, offset, $"template '{name}' has no {type.Name} on its root object");
     }
 
+    private static readonly List<FieldEntry> noFields = new();
+
     private void CheckNode(NodeSpec n)
     {
         foreach (var c in n.Components)
@@ -69,6 +71,8 @@ internal sealed partial class SceneLoad
                 var plan = Convert(e.Value, f.FieldType, new At(e.File, e.Scope, n, c.ClassName, e.Name));
                 if (plan != Failed) c.Assign.Add((SceneMembers.Setter(f), plan));
             }
+            // The written values are done with once planned; a big level need not carry them through the build.
+            c.Fields = noFields;
         }
         foreach (var ch in n.Children) CheckNode(ch);
     }

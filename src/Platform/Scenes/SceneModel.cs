@@ -35,7 +35,7 @@ internal sealed class ComponentSpec
     public required SourceFile File;
     public required int Offset;
     public bool Enabled = true;
-    public readonly List<FieldEntry> Fields = new();
+    public List<FieldEntry> Fields = new();
 
     // Filled by the check.
     public Type? Type;
