@@ -483,7 +483,7 @@ def selection():
         chars.append({"name": f"Character {i + 1}", "active": i == 0, "children": [
             {"template": "CharacterModel", "name": "Model", "position": [MODEL_X, 0, 0.2], "rotation": [0, 200, 0], "overrides": overrides},
             {"name": "Name", "components": [{"class": "Canvas", "sortOrder": 1}], "children": [
-                label("Text", 760, 560, 440, 50, name, 34, "MiddleCenter", TEXT, font="Display", fontStyle="Bold")]},
+                label("Text", 760, 622, 440, 50, name, 34, "MiddleCenter", TEXT, font="Display", fontStyle="Bold")]},
         ]})
     objects += chars
     objects.append({"name": "Selection", "components": [
