@@ -13,6 +13,7 @@ internal sealed partial class DesktopHost
     RenderTargets targets = null!;
     WorldPass worldPass = null!;
     UiPass uiPass = null!;
+    Audio.AudioOut? sound;
 
     void CreateParts()
     {
@@ -23,7 +24,12 @@ internal sealed partial class DesktopHost
         uiPass = new UiPass(painter, fonts, renderer.Textures, targets);
     }
 
-    void AttachParts() { }
+    void AttachParts()
+    {
+        if (!audio.Ready) return;
+        sound = new Audio.AudioOut();
+        sound.Attach(engine);
+    }
 
     /// <summary>The world by camera, the canvases and labels over it, the ad and consent cards over everything.</summary>
     void DrawPresentation(Engine e)
@@ -31,11 +37,12 @@ internal sealed partial class DesktopHost
         painter.BeginFrame();
         if (!worldPass.Draw(e, window.Width, window.Height)) Raylib.ClearBackground(new Color(0, 0, 0, 255));
         uiPass.Draw(e);
-        cards.Draw(e, window.Width, window.Height);
+        cards.Draw(e, gate.Pointer, gate.PressedThisFrame, window.Width, window.Height);
     }
 
     void DisposeParts()
     {
+        sound?.Dispose();
         targets.Dispose();
     }
 }

@@ -28,6 +28,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly FaultOverlay faults = new();
     readonly DeviceInput devices;
     readonly InputScript? script;
+    PointerGate gate = null!;
     readonly RenderList benchList = new();
     readonly Stopwatch sinceStart;
     Engine engine = null!;
@@ -54,7 +55,9 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         this.sinceStart = sinceStart;
         fonts = new FontLibrary(note);
         text = new TextCache(fonts.Default);
+        Mark("fonts loaded");
         renderer = new SceneRenderer(note);
+        Mark("shaders and meshes ready");
         audio = AudioDevice.Open(options.Mute, options.Log, note);
         devices = new DeviceInput(ToReference);
         CreateParts();
@@ -64,13 +67,14 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     public static int Run(HostOptions options, Action<string> note, Func<SceneList>? scenes = null, Action<DesktopHost>? afterEachFrame = null)
     {
         var sinceStart = Stopwatch.StartNew();
-        ContentLibrary? content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
-        var build = content?.Settings ?? BuildSettings.Defaults;
+        // The content is read (class scan included) while the window opens; the window takes the build's
+        // size once it is known.
+        var reading = scenes is null ? Task.Run(() => SceneCatalog.OpenContent(options.ContentFolder, note)) : Task.FromResult<ContentLibrary?>(null);
         var settings = new WindowSettings
         {
             Title = HostOptions.Title,
-            Width = options.WindowSize?.Width ?? build.WindowWidth,
-            Height = options.WindowSize?.Height ?? build.WindowHeight,
+            Width = options.WindowSize?.Width ?? BuildSettings.Defaults.WindowWidth,
+            Height = options.WindowSize?.Height ?? BuildSettings.Defaults.WindowHeight,
             VSync = options.VSync && !options.FixedStep,
             FrameCap = options.FixedStep ? 0 : options.FrameCap,
         };
@@ -85,11 +89,15 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             return 2;
         }
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
+        var content = reading.GetAwaiter().GetResult();
         if (window is null)
         {
             note($"host: {reason}; try --headless");
             return 3;
         }
+        if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
+        if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))
+            window.Resize(build.WindowWidth, build.WindowHeight);
         using (var host = new DesktopHost(options, window, script, note, sinceStart) { content = content })
         {
             host.Start(scenes?.Invoke() ?? SceneCatalog.Create(content));
@@ -104,7 +112,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             : new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note);
         engine = new Engine(new EngineOptions
         {
-            Input = script is not null ? script : devices,
+            Input = gate = new PointerGate(script is not null ? script : devices),
             Prefs = prefs,
             Host = this,
             Scenes = scenes,
@@ -124,6 +132,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         else if (!engine.LoadScene(start) && faults.Lines.Count == 0)
             faults.Show($"Scene '{start}' is not in the scene list.");
         startingScene = null;
+        Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
     }
@@ -141,6 +150,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             window.HandleShortcuts();
             // The canvases stretch over the window; the pointer's reference position is worked out the same way.
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
+            gate.Blocked = engine.FindSystem<Platform.Ads.OverlayStack>()?.AnyModal == true;
+            devices.CardUp = gate.Blocked;
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
@@ -158,6 +169,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             }
             // A frame that failed before drawing still shows the fault and keeps the window responsive.
             if (!drewThisFrame) Draw(engine);
+            sound?.Update();
             // Read from the virtual input, so input scripts can press them too.
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
             if (engine.Input.GetKeyDown(Platform.Input.Key.F12)) screenshotInPlay = true;
@@ -228,11 +240,18 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
     }
 
+    /// <summary>Start-up milestones, for the time-to-first-frame figures (with --log).</summary>
+    void Mark(string what)
+    {
+        if (options.Log) note($"host: {what} at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
+    }
+
     void ReportBench(int boxes)
     {
         var steady = frameTimes.Skip(Math.Min(10, frameTimes.Count / 2)).Order().ToArray();
         double At(double p) => steady.Length == 0 ? 0 : steady[(int)Math.Min(steady.Length - 1, p * steady.Length)];
         note($"bench: renderer {renderer.Description}");
+        note($"bench: {renderer.Fault ?? "lit shader"}");
         note($"bench: {boxes} boxes, {benchList.LightCount} lights, {renderer.DrawCalls} world draw calls ({renderer.Instances} instances drawn, {renderer.Culled} culled) per frame");
         note($"bench: frame time median {At(0.5):0.00} ms, p95 {At(0.95):0.00} ms over {steady.Length} frames at {window.Width}x{window.Height}");
     }

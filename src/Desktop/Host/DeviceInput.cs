@@ -49,6 +49,9 @@ internal sealed class DeviceInput : IInputSource
     }
 
     /// <summary>Set by the host when the window's focus changes; the next delta is dropped.</summary>
+    /// <summary>Set by the host while a modal card is up: the card needs the pointer, so the view lets the cursor go.</summary>
+    public bool CardUp { get; set; }
+
     public bool Focused
     {
         get => focused;
@@ -118,7 +121,7 @@ internal sealed class DeviceInput : IInputSource
 
     void FollowCursor(VirtualInput input)
     {
-        bool capture = input.CursorLocked && focused;
+        bool capture = input.CursorLocked && focused && !CardUp;
         if (capture != cursorCaptured)
         {
             cursorCaptured = capture;
@@ -126,7 +129,7 @@ internal sealed class DeviceInput : IInputSource
             dropDelta = true;
             cursorHidden = capture;
         }
-        bool hide = capture || !input.CursorVisible;
+        bool hide = capture || (!input.CursorVisible && !CardUp);
         if (!capture && hide != cursorHidden)
         {
             cursorHidden = hide;

@@ -18,15 +18,13 @@ internal sealed class OverlayCards
     public OverlayCards(UiPainter painter) => this.painter = painter;
 
     /// <summary>True when a card took this frame's click, so nothing under it should.</summary>
-    public bool Draw(Engine engine, int width, int height)
+    /// <param name="pointerReference">The pointer in reference pixels, before the gate parks it for the canvases.</param>
+    public bool Draw(Engine engine, Vector2 pointerReference, bool click, int width, int height)
     {
         var stack = engine.FindSystem<OverlayStack>();
         if (stack is null || stack.Open.Count == 0) return false;
         float scale = MathF.Min(width / 1280f, height / 720f);
-        var input = engine.Input;
-        bool click = input.GetPointerDown(Platform.Input.PointerButton.Left);
-        // From the reference position, which device input and scripts both give.
-        var pointer = input.PointerReference * new Vector2(width / 1280f, height / 720f);
+        var pointer = pointerReference * new Vector2(width / 1280f, height / 720f);
         bool taken = false;
         var open = stack.Open;
         for (int i = 0; i < open.Count; i++)

@@ -54,6 +54,8 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
+    public void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+
     /// <summary>Window-level keys the game never sees as its own: the fullscreen toggle.</summary>
     public void HandleShortcuts()
     {

@@ -43,7 +43,7 @@ public abstract class PickupBase : Component
     public abstract void PickUpItem(SceneObject? user);
 
     protected void PlayPickupSound() =>
-        Engine.GetSystem<AudioMixer>().PlayClipAtPoint(pickupSound, Item.Position, PickupVolume, 1f, 1f, PickupMinDistance, PickupMaxDistance);
+        PositionalSound.PlayAt(Engine, pickupSound, Item.Position, PickupVolume, 1f, 1f, PickupMinDistance, PickupMaxDistance);
 
     protected void RemoveItem() => Destroy(Item.SceneObject);
 

@@ -51,7 +51,7 @@ public abstract class CollectibleBase : Component
         OnTaken();
         StartRoutine(waitForAnim());
         // Not attached to this object, so it plays to its end after the removal.
-        Engine.GetSystem<AudioMixer>().PlayClipAtPoint(Sound, Transform.Position, 1f);
+        PositionalSound.PlayAt(Engine, Sound, Transform.Position, 1f);
         onDie.Invoke();
     }
 

@@ -54,14 +54,13 @@ public abstract class Overlay
 
 /// <summary>
 /// The cards that are up, newest on top. Survives scene loads, as an ad shown on the menu's play button
-/// stays up over the level that loads behind it.
+/// stays up over the level that loads behind it. The host draws them over everything and, while a modal
+/// card is up, gives the pointer to the cards alone.
 /// </summary>
 public sealed class OverlayStack : EngineSystem
 {
     private readonly List<Overlay> open = new();
     private readonly List<Overlay> scratch = new();
-    private OverlayView? view;
-    private bool viewDirty;
 
     public IReadOnlyList<Overlay> Open => open;
     public Overlay? Top => open.Count > 0 ? open[^1] : null;
@@ -97,43 +96,20 @@ public sealed class OverlayStack : EngineSystem
         }
         open.Add(overlay);
         overlay.MarkOpen(true);
-        viewDirty = true;
     }
 
     internal void Remove(Overlay overlay)
     {
         if (!open.Remove(overlay)) return;
         overlay.MarkOpen(false);
-        viewDirty = true;
         if (open.Count > 0) return;
         var input = Engine.Input;
-        // Only give the cursor back if nothing else freed it while the card was up (a menu, a pause panel).
+        // Give the cursor back as it was, unless something locked it again while the card was up.
         if (!input.CursorLocked && input.CursorVisible)
         {
             input.CursorLocked = savedLocked;
             input.CursorVisible = savedVisible;
         }
-    }
-
-    /// <summary>The centre of a card's button on screen (reference pixels), once the card is drawn.</summary>
-    public System.Numerics.Vector2? ButtonCentre(Overlay card, string label)
-    {
-        Engine.GetSystem<Platform.UI.ScreenUi>().EnsureLayout();
-        return view?.ButtonCentre(card, label);
-    }
-
-    // The scene that held the canvases is gone; the cards are not.
-    protected internal override void SceneLoaded(Scene scene) => viewDirty |= open.Count > 0;
-
-    // Cards change during the frame (a click, a countdown); their canvases follow before the GUI pass.
-    protected internal override void AfterRoutines()
-    {
-        if (viewDirty)
-        {
-            viewDirty = false;
-            (view ??= new OverlayView(Engine)).Rebuild(open);
-        }
-        view?.Refresh();
     }
 
     protected internal override void AfterInput()

@@ -8,20 +8,12 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Platform.Physics;
 
 /// <summary>
-/// Trigger volumes and collision reports. Jitter has no triggers: the contact filter keeps trigger shapes
-/// out of its solver, and each tick every trigger asks the tree for shapes near it and tests them with
-/// Jitter's narrow phase. A pair counts only when one side moves (a rigid body or a character controller),
-/// so volumes placed in walls and floors stay quiet. Collisions come from Jitter's contacts of the rigid
-/// bodies; the velocities are taken when Jitter first sees the contact, before it is resolved.
-///
-/// Order of the reports in a tick: trigger entries, trigger stays (pairs that entered this tick included),
-/// trigger exits, collision entries, collision exits. Within each, pairs go in the order they began, and a
-/// pair reports to the trigger's side (for collisions the side that joined the world first) and then to
-/// the other. On each side the components of the collider's object are called, in their order, then those
-/// of its rigid body's object when that is another one. A collider that is switched off, whose object is
-/// switched off, or that is destroyed ends its pairs at once: no stay follows, and the exit is reported at
-/// the next report to every side whose components are still active (so a zone sees the player leave when
-/// the player is switched off inside it).
+/// Finding trigger overlaps and collisions after each step. Jitter has no triggers: the contact filter keeps
+/// trigger shapes out of its solver, and each tick every trigger asks the tree for shapes near it and tests
+/// them with Jitter's narrow phase. A pair counts only when one side moves (a rigid body or a character
+/// controller), so volumes placed in walls and floors stay quiet. Collisions come from Jitter's contacts of
+/// the rigid bodies; the velocities are taken when Jitter first sees the contact, before it is resolved.
+/// A collider that leaves the world ends its pairs at once; their exits go out with the next report.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

@@ -8,7 +8,7 @@ namespace Platform.Physics;
 /// <summary>
 /// Character controllers: a kinematic Jitter body carries the capsule for the rest of the world, driven to
 /// the controller's place every tick; moves are swept through Jitter's tree in three passes (up by the
-/// step height, along, then down), PhysX-style, and a step that ends on nothing walkable is taken back.
+/// step height, along, then down), and a step that ends on nothing walkable is taken back.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

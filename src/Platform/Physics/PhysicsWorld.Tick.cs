@@ -204,6 +204,16 @@ public sealed partial class PhysicsWorld
         var relPos = Vector3.Transform(c.Transform.TransformPoint(c.LocalCenter) - bt.Position, inv);
         var relRot = Quaternion.Normalize(inv * c.Transform.Rotation * c.AxisRotation);
         if (Vector3.DistanceSquared(relPos, c.placedPosition) < 1e-8f && MathF.Abs(Quaternion.Dot(relRot, c.placedRotation)) > 1f - 1e-6f) return;
+        if (c.shape is OffsetProxy offset)
+        {
+            // A part that moves on its body every frame (a swinging lid) is refitted in place.
+            offset.Translation = relPos;
+            offset.Transformation = JMatrix.CreateFromQuaternion(relRot);
+            c.placedPosition = relPos;
+            c.placedRotation = relRot;
+            rb.body!.SetActivationState(true);
+            return;
+        }
         Rebuild(c);
     }
 

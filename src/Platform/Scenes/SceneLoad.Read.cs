@@ -238,8 +238,13 @@ internal sealed partial class SceneLoad
             if (!cls.Exists)
             {
                 foreach (var p in o.Props)
-                    if (p.Key != "target" && !ReadObjectKey(p, target, file))
-                        Fault(file, p.Offset, target.Path, "", $"unknown key \"{p.Key}\" (an override without \"class\" sets {string.Join(", ", overrideObjectKeys.Skip(1))}; with \"class\", a component's fields)");
+                {
+                    if (p.Key == "target") continue;
+                    // Adds components to an object inside the copy (a level's own component on the rig's view).
+                    if (p.Key == "components") { ReadComponents(p.Value, target, file, scope); continue; }
+                    if (!ReadObjectKey(p, target, file))
+                        Fault(file, p.Offset, target.Path, "", $"unknown key \"{p.Key}\" (an override without \"class\" sets {string.Join(", ", overrideObjectKeys.Skip(1))} or adds \"components\"; with \"class\", a component's fields)");
+                }
                 continue;
             }
             if (cls.Kind != JKind.String) { Fault(file, cls.Offset, target.Path, "class", $"expected a component class name, found {cls.Describe()}"); continue; }

@@ -41,12 +41,14 @@ public class PickupTests
     {
         var w = new InteractionWorld();
         var journal = w.Place<EventJournal>("Mission", Vector3.Zero);
-        var key = Item<KeyPickup>(w, "Key", k => { k.itemName = "Cellar"; k.onDie_1.AddListener(journal, "First"); });
+        var key = Item<KeyPickup>(w, "Key", k => { k.itemName = "Cellar"; k.onDie_1.AddListener(journal, "First"); k.pickupSound = Sounds.Clip("Jingle"); });
         var door = w.Place<DoorScript>("Door", new Vector3(0, 0, 5), d => { d.isLocked = true; d.doorName = "Cellar"; });
         w.Ticks();
         Take(w, key);
         Assert.Equal(new[] { "1" }, journal.Calls);
         Assert.True(key.SceneObject.ActiveInHierarchy);   // still here until the frame ends
+        var sound = Assert.Single(Sounds.PointSources(w.Engine));
+        Assert.Equal(("Jingle", 0.75f, 1f, 1f, 500f), (sound.Clip, sound.Source.Volume, sound.Source.SpatialBlend, sound.Source.MinDistance, sound.Source.MaxDistance));
         w.Ticks();
         Assert.True(key.SceneObject.IsDestroyed);
         door.ChangeDoorState();

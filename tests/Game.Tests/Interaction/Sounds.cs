@@ -24,6 +24,8 @@ public static class Sounds
     public static string? Last(AudioSource source) => All(source).LastOrDefault();
 
     /// <summary>Clips played at a point through the mixer's own temporary sources.</summary>
-    public static string[] AtPoints(Engine engine) =>
-        logs.TryGetValue(engine, out var log) ? log.Where(e => e.Source.Name == AudioMixer.OneShotObjectName).Select(e => e.Clip).ToArray() : Array.Empty<string>();
+    public static string[] AtPoints(Engine engine) => PointSources(engine).Select(e => e.Clip).ToArray();
+
+    public static (AudioSource Source, string Clip)[] PointSources(Engine engine) =>
+        logs.TryGetValue(engine, out var log) ? log.Where(e => e.Source.Name == AudioMixer.OneShotObjectName).ToArray() : Array.Empty<(AudioSource, string)>();
 }

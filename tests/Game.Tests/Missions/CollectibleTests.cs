@@ -70,10 +70,14 @@ public class CollectibleTests
     {
         Assert.Equal(typeof(AudioClip), type.GetField(soundField)?.FieldType);
         var r = Make(type);
+        type.GetField(soundField)!.SetValue(r.Item, Sounds.Clip("Taken"));
         r.W.Sim.Hold("Use");
         r.Enter();
         r.W.Ticks();
         Assert.Equal(1, r.Counter.Takes);
+        var sound = Assert.Single(Sounds.PointSources(r.W.Engine));
+        Assert.Equal(("Taken", 1f), (sound.Clip, sound.Source.Volume));
+        Assert.True(Vector3.Distance(new Vector3(0, 1, 3), sound.Source.Transform.Position) < 0.1f);   // at its spot
         Assert.False(r.Item.GetComponent<Collider>()!.Enabled);
 
         // Still here, still tagged and counted, until the wait is over.

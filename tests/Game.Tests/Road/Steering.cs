@@ -66,7 +66,7 @@ public sealed class Steering
     }
 
     /// <summary>Walks until the feet are within reach of the point (on the ground plane), looking ahead.</summary>
-    public void WalkTo(Vector3 point, float within = 0.4f, float maxSeconds = 30f)
+    public void WalkTo(Vector3 point, float within = 0.25f, float maxSeconds = 30f)
     {
         int frames = (int)(maxSeconds * 60);
         for (int i = 0; i < frames; i++)

@@ -41,24 +41,6 @@ public class AdMediationTests
     }
 
     [Fact]
-    public void Card_IsDrawnOverTheGame_AndItsButtonAnswersThePointer()
-    {
-        var (sim, ads) = Started();
-        var stack = sim.Engine.GetSystem<OverlayStack>();
-        ads.ShowInterstitial();
-        sim.Step();
-        var card = stack.Find<InterstitialCard>()!;
-        var close = stack.ButtonCentre(card, "Close");
-        Assert.NotNull(close);
-        Assert.Contains(sim.Engine.GetSystem<Platform.UI.ScreenUi>().Canvases, c => c.SortOrder >= 30000);
-        sim.Input.Click(close!.Value);
-        sim.Step(2);
-        Assert.False(card.IsOpen);
-        sim.Step();
-        Assert.DoesNotContain(sim.Engine.GetSystem<Platform.UI.ScreenUi>().Canvases, c => c.SortOrder >= 30000);
-    }
-
-    [Fact]
     public void Card_StaysUpOverTheSceneThatLoadsBehindIt()
     {
         var scenes = new SceneList();
@@ -73,8 +55,9 @@ public class AdMediationTests
         sim.Engine.Scenes.Load("level1");
         sim.Step(2);
         Assert.Equal("level1", sim.Scene.Name);
-        var stack = sim.Engine.GetSystem<OverlayStack>();
-        Assert.NotNull(stack.ButtonCentre(stack.Find<InterstitialCard>()!, "Close"));
+        var card = sim.Engine.GetSystem<OverlayStack>().Find<InterstitialCard>();
+        Assert.NotNull(card);
+        Assert.True(card!.IsOpen);
     }
 
     [Fact]

@@ -33,36 +33,6 @@ public class ConsentAndNetworkTests
     }
 
     [Fact]
-    public void ConsentDialog_KeepsThePointerFromTheGamesButtons_UntilAccepted()
-    {
-        var sim = new Simulation();
-        int gameClicks = 0;
-        sim.Build(s =>
-        {
-            var canvas = s.Create("Menu");
-            canvas.AddComponent<Platform.UI.Canvas>();
-            var play = s.Create("Play", canvas);
-            play.AddComponent<Platform.UI.ScreenRect>().Place(new System.Numerics.Vector2(0f, 0f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 80f));
-            play.AddComponent<Platform.UI.Image>();
-            play.AddComponent<Platform.UI.Button>().OnClick.AddListener(() => gameClicks++);
-        });
-        var d = Dialog(sim, "https://example.org/terms/", "https://example.org/apps-privacy-policy/");
-        d.Show(() => { });
-        sim.Step();
-        sim.Input.Click(new System.Numerics.Vector2(100f, 40f));
-        sim.Step(2);
-        Assert.Equal(0, gameClicks);
-
-        var accept = sim.Engine.GetSystem<OverlayStack>().ButtonCentre(d, "Accept")!.Value;
-        sim.Input.Click(accept);
-        sim.Step(3);
-        Assert.True(d.IsAccepted);
-        sim.Input.Click(new System.Numerics.Vector2(100f, 40f));
-        sim.Step(2);
-        Assert.Equal(1, gameClicks);
-    }
-
-    [Fact]
     public void ConsentDialog_OpensItsWebLinksThroughTheHost()
     {
         var sim = new Simulation();

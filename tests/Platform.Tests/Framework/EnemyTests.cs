@@ -74,4 +74,28 @@ public class EnemyTests
         Assert.False(enemy.Enabled);
         Assert.True(sim.Log.Contains($"Enemy 'Ghoul' refused: attack interval must be above 0 seconds (got {interval}) at Ghoul"));
     }
+
+    [Fact]
+    public void SpawnedCopies_TakeBlowsOnTheirOwnParts_AndDieOnTheirOwn()
+    {
+        var sim = new Simulation();
+        // As a spawner does: copies of a template outside the scene.
+        var template = Rig.Enemy(sim, default, parent: sim.Engine.TemplateRoot).SceneObject;
+        var original = sim.Engine.Instantiate(template, new Vector3(0, 0, 50), Quaternion.Identity).GetComponent<Enemy>()!;
+        sim.Step();
+        var originalHead = original.SceneObject.Find("Head")!.GetComponent<LocationDamage>()!;
+        originalHead.ApplyDamage(1f, Vector3.UnitZ, default, null, false, false);
+        var copy = sim.Engine.Instantiate(template, new Vector3(5, 0, 50), Quaternion.Identity).GetComponent<Enemy>()!;
+        var kills = sim.Add<KillCounter>("Mission");
+        copy.onDeath.AddListener(kills, nameof(KillCounter.CountingKills));
+        sim.Step();
+
+        copy.SceneObject.Find("Head")!.GetComponent<LocationDamage>()!.ApplyDamage(100f, Vector3.UnitZ, default, null, true, false);
+        Assert.True(copy.IsDead);
+        Assert.False(original.IsDead);
+        Assert.Equal(original.maximumHitPoints - 2f, original.hitPoints);
+        Assert.Equal(1, kills.Kills);
+        sim.StepSeconds(1f);
+        Assert.Equal(1, sim.Engine.Tags.Count("Flesh"));
+    }
 }

@@ -69,12 +69,12 @@ public static class Rig
     public static SceneObject Floor(Simulation sim) => Box(sim, "Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
     /// <summary>An enemy on its character controller with a head on layer 13 that takes double damage.</summary>
-    public static Enemy Enemy(Simulation sim, Vector3 feet, string kind = "Zombie")
+    public static Enemy Enemy(Simulation sim, Vector3 feet, string kind = "Zombie", SceneObject? parent = null)
     {
         Enemy enemy = null!;
         sim.Build(s =>
         {
-            var o = s.Create(kind, feet);
+            var o = s.Create(kind, feet, parent);
             var cc = o.AddComponent<CharacterController>();
             cc.Radius = 0.35f;
             cc.Height = 1.8f;

@@ -80,6 +80,13 @@ public class RayCastTests
         Assert.True(f.World.CastRay(Vector3.Zero, Vector3.UnitX, out hit));
         Assert.Equal("Static", hit.SceneObject.Name);
         Assert.Null(hit.RigidBody);
+
+        // The lid moved on its body by code is met where it now is.
+        f.Sim.Get("Crate/Lid").Transform.LocalPosition = new Vector3(0, 0, -1);
+        f.Ticks();
+        Assert.True(f.World.CastRay(Vector3.Zero, Ahead, out hit));
+        Assert.Equal("Lid", hit.Collider.Name);
+        Assert.Equal(3.5f, hit.Distance, 2);
     }
 
     [Fact]

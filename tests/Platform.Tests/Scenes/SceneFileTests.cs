@@ -155,6 +155,23 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void Override_AddsComponentsToAnObjectInsideTheCopy_WithReferencesFromThePlacingFile()
+    {
+        var sim = Load("""
+            { "objects": [
+              { "name": "Target", "components": [ { "class": "Receiver" } ] },
+              { "template": "Enemy", "name": "Zombie 1",
+                "overrides": [ { "target": "Head/Eye", "components": [ { "class": "Brain", "self": "Target", "eye": "Zombie 1/Head" } ] } ] },
+              { "template": "Enemy" },
+            ] }
+            """, ("Enemy", EnemyTemplate));
+        var added = sim.Get("Zombie 1/Head/Eye").GetComponent<Brain>()!;
+        Assert.Same(sim.Get("Target").GetComponent<Receiver>(), added.self);
+        Assert.Same(sim.Get("Zombie 1/Head").Transform, added.eye);
+        Assert.Null(sim.Get("Enemy/Head/Eye").GetComponent<Brain>());
+    }
+
+    [Fact]
     public void NestedTemplates_Expand_AndOverridesResolveInTheFileThatWroteThem()
     {
         var squad = """
