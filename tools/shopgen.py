@@ -386,14 +386,14 @@ def cosmetics():
 
 WEAPON_SETS = [
     # column title, where it is carried, shop class, weapons (name, buy field, owned field, operation, price)
-    ("HOLLOW ARSENAL", "carried in the cellar levels", "UnlockGuns", [
+    ("HOLLOW ARSENAL", "carried in the cellar and deeper down", "UnlockGuns", [
         ("Shotgun", "BuySGButton", "EquipmentSGImage", "BuyShotgun", 1000),
         ("Assault rifle", "BuyAKButton", "EquipmentAKImage", "BuyAK47", 2000),
         ("Carbine", "BuyM4Button", "EquipmentM4Image", "BuyM4", 3000),
         ("Sniper rifle", "BuySNButton", "EquipmentSNImage", "BuySniper", 4000),
         ("Nail gun", "BuyNGButton", "EquipmentNGImage", "BuyNailgun", 5000),
     ]),
-    ("WORKSHOP", "carried in the workshop levels", "UnlockGunsPoly", [
+    ("WORKSHOP", "carried in the ward", "UnlockGunsPoly", [
         ("Revolver", "BuyRevolverButton", "EquipmentRevolverImage", "BuyRevolver", 1000),
         ("Pump shotgun", "BuyShotgunPButton", "EquipmentShotgunPImage", "BuyShotgunP", 1200),
         ("Machine gun", "BuyMachineGunButton", "EquipmentMachineGunImage", "BuyMachineGun", 1400),
@@ -403,7 +403,7 @@ WEAPON_SETS = [
     ]),
     # The nightfall set shares its first five weapons with the arsenal (one purchase serves both), so only its
     # own two are sold here; the others would be a second price tag on the same gun.
-    ("NIGHTFALL CRATES", "with the arsenal, deeper down", "UnlockNFGuns", [
+    ("NIGHTFALL CRATES", "carried in the cellar, with the arsenal", "UnlockNFGuns", [
         ("Minigun", "BuyMiGButton", "EquipmentMiGImage", "BuyMinigun", 5000),
         ("Heavy machine gun", "BuyMGButton", "EquipmentMGImage", "BuyMachine", 5000),
     ]),

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Framework;
 using Platform.Rendering;
 
 namespace Game.Shop;
@@ -6,7 +7,8 @@ namespace Game.Shop;
 /// <summary>
 /// Lets the player look at the character the wardrobe dressed: "ThirdPerson" swaps the first-person camera for
 /// one that stands in front of the player looking back, and shows the character model, which first person
-/// hides so the head never sits in front of the eyes. Pressing it again goes back to first person.
+/// hides so the head never sits in front of the eyes. Pressing it again goes back to first person. Placed
+/// below the player, it finds the player's own camera when none is set.
 /// </summary>
 public sealed class ThirdPersonView : Component
 {
@@ -15,7 +17,11 @@ public sealed class ThirdPersonView : Component
     public SceneObject? model;
     public bool thirdPerson;
 
-    protected override void OnCreate() => Apply();
+    protected override void OnCreate()
+    {
+        firstPersonCamera ??= GetComponentInParent<FirstPersonPlayer>(includeInactive: true)?.View.SceneObject.GetComponent<Camera>();
+        Apply();
+    }
 
     protected override void OnFrame()
     {
