@@ -47,6 +47,7 @@ internal sealed class SourceFile
     public string Path { get; }
     public byte[] Bytes { get; }
     public JNode Root { get; }
+    internal JDoc? Doc => doc;
     public SceneFault? ParseFault { get; }
 
     /// <summary>Done with the tree (faults keep their lines): a pooled token array goes back.</summary>
