@@ -46,14 +46,14 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     /// <summary>Managed bytes the drawing stage allocated so far; a steady frame adds none.</summary>
     public long DrawAllocatedBytes { get; private set; }
 
-    DesktopHost(HostOptions options, GameWindow window, InputScript? script, Action<string> note, Stopwatch sinceStart)
+    DesktopHost(HostOptions options, GameWindow window, InputScript? script, Task<Dictionary<string, string?>> faces, Action<string> note, Stopwatch sinceStart)
     {
         this.script = script;
         this.options = options;
         this.window = window;
         this.note = note;
         this.sinceStart = sinceStart;
-        fonts = new FontLibrary(note);
+        fonts = new FontLibrary(note, faces);
         text = new TextCache(fonts.Default);
         Mark("fonts loaded");
         renderer = new SceneRenderer(note);
@@ -69,6 +69,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         var sinceStart = Stopwatch.StartNew();
         // The content is read (class scan included) while the window opens; the window takes the build's
         // size once it is known.
+        var faces = FontLibrary.LookUpAll();
         var reading = scenes is null ? Task.Run(() => SceneCatalog.OpenContent(options.ContentFolder, note)) : Task.FromResult<ContentLibrary?>(null);
         var settings = new WindowSettings
         {
@@ -98,7 +99,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
         if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))
             window.Resize(build.WindowWidth, build.WindowHeight);
-        using (var host = new DesktopHost(options, window, script, note, sinceStart) { content = content })
+        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content })
         {
             host.Start(scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);

@@ -48,10 +48,10 @@ internal sealed class DeviceInput : IInputSource
         buttonNames = KeyButtons.Select(b => b.Button).Concat(PadButtons.Select(b => b.Button)).Append("Fire").Append("Fire2").Append("PreviousWeapon").Distinct().ToArray();
     }
 
-    /// <summary>Set by the host when the window's focus changes; the next delta is dropped.</summary>
     /// <summary>Set by the host while a modal card is up: the card needs the pointer, so the view lets the cursor go.</summary>
     public bool CardUp { get; set; }
 
+    /// <summary>Set by the host when the window's focus changes; the next delta is dropped.</summary>
     public bool Focused
     {
         get => focused;

@@ -179,7 +179,6 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     /// <summary>Uploads and draws every bucket with the shader already bound and set up.</summary>
     public void Draw(SceneShader shader)
     {
-        Rlgl.EnableShader(shader.Shader.Id);
         Rlgl.DisableColorBlend();
         for (int i = 0; i < buckets.Count; i++)
         {
@@ -223,7 +222,7 @@ internal sealed unsafe class InstanceBatcher : IDisposable
 
     void DrawInstances(SceneShader shader, Bucket bucket, int first, int count)
     {
-        shader.SetTexture(textures[bucket.Texture].Id, bucket.TextureScale);
+        shader.Use(textures[bucket.Texture].Id, bucket.TextureScale);
         ref readonly var mesh = ref meshes[bucket.Shape];
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(bucket.Buffer);

@@ -3,43 +3,68 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The compiled world shader and its uniform locations, looked up once.</summary>
+/// <summary>
+/// The world shader, compiled as two programs (plain and textured) with their uniform locations looked
+/// up once; the per-camera uniforms go to both.
+/// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
-    public readonly Shader Shader;
-    public readonly bool IsLit;
-    readonly int viewProjection, viewPosition, ambient, fogColor, fogDensity, screen;
-    readonly int lightCount, lightPositionType, lightDirectionRange, lightColor, lightCone, textureScale, surfaceTexture;
-
-    SceneShader(Shader shader, bool lit)
+    sealed class Program
     {
-        Shader = shader;
+        public readonly Shader Shader;
+        public readonly int ViewProjection, ViewPosition, Ambient, FogColor, FogDensity, Screen;
+        public readonly int LightCount, LightPositionType, LightDirectionRange, LightColor, LightCone, TextureScale, SurfaceTexture;
+
+        public Program(Shader shader)
+        {
+            Shader = shader;
+            ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
+            ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+            Ambient = Raylib.GetShaderLocation(shader, "ambient");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            Screen = Raylib.GetShaderLocation(shader, "screen");
+            LightCount = Raylib.GetShaderLocation(shader, "lightCount");
+            LightPositionType = Raylib.GetShaderLocation(shader, "lightPositionType");
+            LightDirectionRange = Raylib.GetShaderLocation(shader, "lightDirectionRange");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            LightCone = Raylib.GetShaderLocation(shader, "lightCone");
+            TextureScale = Raylib.GetShaderLocation(shader, "textureScale");
+            SurfaceTexture = Raylib.GetShaderLocation(shader, "surfaceTexture");
+        }
+    }
+
+    readonly Program plain, textured;
+    readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
+    Program? bound;
+    public readonly bool IsLit;
+
+    SceneShader(Shader plain, Shader textured, bool lit)
+    {
+        this.plain = new Program(plain);
+        this.textured = new Program(textured);
         IsLit = lit;
-        viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
-        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        ambient = Raylib.GetShaderLocation(shader, "ambient");
-        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        screen = Raylib.GetShaderLocation(shader, "screen");
-        lightCount = Raylib.GetShaderLocation(shader, "lightCount");
-        lightPositionType = Raylib.GetShaderLocation(shader, "lightPositionType");
-        lightDirectionRange = Raylib.GetShaderLocation(shader, "lightDirectionRange");
-        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        lightCone = Raylib.GetShaderLocation(shader, "lightCone");
-        textureScale = Raylib.GetShaderLocation(shader, "textureScale");
-        surfaceTexture = Raylib.GetShaderLocation(shader, "surfaceTexture");
     }
 
     /// <summary>Compiles the lit shader, or the flat one when the driver refuses it; null when neither builds.</summary>
     public static SceneShader? Create(Action<string> log)
     {
-        var lit = TryLoad(ShaderSource.Vertex, ShaderSource.LitFragment);
-        if (lit is { } l) return new SceneShader(l, true);
+        if (TryPair(ShaderSource.LitFragment) is var (p, t)) return new SceneShader(p, t, true);
         log("renderer: the lit shader did not compile; drawing flat colours");
-        var flat = TryLoad(ShaderSource.Vertex, ShaderSource.FlatFragment);
-        if (flat is { } f) return new SceneShader(f, false);
+        if (TryPair(ShaderSource.FlatFragment) is var (fp, ft)) return new SceneShader(fp, ft, false);
         log("renderer: no world shader compiled; the world is not drawn");
         return null;
+    }
+
+    static (Shader, Shader)? TryPair(string fragment)
+    {
+        if (TryLoad(ShaderSource.Vertex, fragment) is not { } plain) return null;
+        if (TryLoad(ShaderSource.Vertex, ShaderSource.Textured(fragment)) is not { } textured)
+        {
+            Raylib.UnloadShader(plain);
+            return null;
+        }
+        return (plain, textured);
     }
 
     static Shader? TryLoad(string vertex, string fragment)
@@ -50,10 +75,18 @@ internal sealed unsafe class SceneShader : IDisposable
         return shader;
     }
 
-    /// <summary>Sets the per-camera uniforms: view, lights and atmosphere.</summary>
+    /// <summary>Sets the per-camera uniforms of both programs: view, lights and atmosphere.</summary>
     public void Apply(RenderList list, in Matrix4x4 viewProjectionMatrix, Vector2 targetSize)
     {
-        Raylib.SetShaderValueMatrix(Shader, viewProjection, Matrix4x4.Transpose(viewProjectionMatrix));
+        Apply(plain, list, viewProjectionMatrix, targetSize);
+        Apply(textured, list, viewProjectionMatrix, targetSize);
+        bound = null;
+    }
+
+    void Apply(Program p, RenderList list, in Matrix4x4 viewProjectionMatrix, Vector2 targetSize)
+    {
+        var shader = p.Shader;
+        Raylib.SetShaderValueMatrix(shader, p.ViewProjection, Matrix4x4.Transpose(viewProjectionMatrix));
         if (!IsLit) return;
 
         var eye = GlFrame.Point(list.Camera.Position);
@@ -61,12 +94,12 @@ internal sealed unsafe class SceneShader : IDisposable
         var ambientLinear = ColorSpace.ToLinear(atmosphere.Ambient);
         var fogLinear = ColorSpace.ToLinear(atmosphere.FogColor);
         var screenInfo = new Vector4(targetSize.X, targetSize.Y, atmosphere.Vignette, 0);
-        Raylib.SetShaderValue(Shader, viewPosition, &eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, &ambientLinear, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, &fogLinear, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.ViewPosition, &eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.Ambient, &ambientLinear, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.FogColor, &fogLinear, ShaderUniformDataType.Vec3);
         float density = atmosphere.FogDensity;
-        Raylib.SetShaderValue(Shader, fogDensity, &density, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, screen, &screenInfo, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, p.FogDensity, &density, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, p.Screen, &screenInfo, ShaderUniformDataType.Vec4);
 
         int count = list.LightCount;
         var positionType = stackalloc Vector4[RenderList.MaxLights];
@@ -84,25 +117,39 @@ internal sealed unsafe class SceneShader : IDisposable
             // A soft edge over the outer fifth of the cone.
             cone[i] = new Vector4(MathF.Cos(half), MathF.Cos(half * 0.8f), 0, 0);
         }
-        Raylib.SetShaderValue(Shader, lightCount, &count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, p.LightCount, &count, ShaderUniformDataType.Int);
         if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, lightPositionType, positionType, ShaderUniformDataType.Vec4, count);
-        Raylib.SetShaderValueV(Shader, lightDirectionRange, directionRange, ShaderUniformDataType.Vec4, count);
-        Raylib.SetShaderValueV(Shader, lightColor, color, ShaderUniformDataType.Vec4, count);
-        Raylib.SetShaderValueV(Shader, lightCone, cone, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(shader, p.LightPositionType, positionType, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(shader, p.LightDirectionRange, directionRange, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(shader, p.LightColor, color, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(shader, p.LightCone, cone, ShaderUniformDataType.Vec4, count);
     }
 
-    /// <summary>Binds a texture to slot 0 for the next draws, with its repeat count across a face.</summary>
-    public void SetTexture(uint textureId, float scale)
+    /// <summary>
+    /// Makes the program for the next draws current: the plain one for the white texture, else the textured
+    /// one with the texture in slot 0 repeated <paramref name="scale"/> times across a face.
+    /// </summary>
+    public void Use(uint textureId, float scale)
     {
+        var p = textureId == whiteTexture ? plain : textured;
+        if (p != bound)
+        {
+            bound = p;
+            Rlgl.EnableShader(p.Shader.Id);
+        }
+        if (p == plain) return;
         int slot = 0;
-        Rlgl.SetUniform(surfaceTexture, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.SetUniform(textureScale, &scale, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(p.SurfaceTexture, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(p.TextureScale, &scale, (int)ShaderUniformDataType.Float, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textureId);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(plain.Shader);
+        Raylib.UnloadShader(textured.Shader);
+    }
 }
 
 internal static class ColorSpace

@@ -4,11 +4,15 @@ namespace Desktop.Rendering;
 /// GLSL 330 for the world pass. Geometry is instanced: the model matrix, colour and emission come
 /// per instance (locations 10-15), so one draw call covers every instance of a shape. The emission's
 /// fourth component carries the instance's light mask: bit i set when light i can reach it. Lighting is in
-/// linear space: colours arrive linear from the CPU and the result is encoded back to sRGB.
+/// linear space: colours arrive linear from the CPU and the result is encoded back to sRGB. Each fragment
+/// shader is built twice, with and without a texture, so untextured surfaces pay for no sampling.
 /// </summary>
 internal static class ShaderSource
 {
     public const int InstanceModelLocation = 10;
+
+    /// <summary>The fragment source with texturing compiled in (a separate program, so plain surfaces never sample).</summary>
+    public static string Textured(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define TEXTURED\n");
     public const int InstanceColorLocation = 14;
     public const int InstanceEmissionLocation = 15;
 
@@ -73,9 +77,13 @@ internal static class ShaderSource
 
         void main()
         {
+        #ifdef TEXTURED
             // Textures are sRGB; squaring is near enough to linear for surfaces.
             vec3 texel = texture(surfaceTexture, surfaceUv).rgb;
             vec3 albedo = surfaceColor.rgb * texel * texel;
+        #else
+            vec3 albedo = surfaceColor.rgb;
+        #endif
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = viewPosition - worldPosition;
@@ -135,7 +143,11 @@ internal static class ShaderSource
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec3 texel = texture(surfaceTexture, surfaceUv).rgb;
+        #else
+            vec3 texel = vec3(1.0);
+        #endif
             float shade = 0.55 + 0.45 * abs(normalize(worldNormal).y);
             finalColor = vec4(pow(clamp(surfaceColor.rgb * texel * texel * shade + surfaceEmission, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
         }

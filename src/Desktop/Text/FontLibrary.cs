@@ -11,13 +11,28 @@ internal sealed class FontLibrary : IDisposable
     readonly Action<string> log;
     readonly Dictionary<(string, FontStyle), FontSet> byFace = new();
     readonly Dictionary<string, FontSet> byFile = new(StringComparer.Ordinal);
+    readonly Task<Dictionary<string, string?>> lookups;
 
     public FontSet Default { get; }
 
-    public FontLibrary(Action<string> log)
+    /// <summary>Every face's file, asked of fontconfig at once on worker threads while the window opens.</summary>
+    public static Task<Dictionary<string, string?>> LookUpAll() => Task.Run(() =>
+    {
+        var patterns = new List<string>();
+        foreach (var family in new[] { "sans", "serif", "mono", "display" })
+            foreach (var style in Enum.GetValues<FontStyle>()) patterns.Add(Pattern(family, style));
+        var files = new string?[patterns.Count];
+        Parallel.For(0, patterns.Count, i => files[i] = FontSet.FindSystemFont(patterns[i]));
+        var map = new Dictionary<string, string?>(StringComparer.Ordinal);
+        for (int i = 0; i < patterns.Count; i++) map[patterns[i]] = files[i];
+        return map;
+    });
+
+    public FontLibrary(Action<string> log, Task<Dictionary<string, string?>>? lookups = null)
     {
         this.log = log;
-        Default = FontSet.Load(log);
+        this.lookups = lookups ?? LookUpAll();
+        Default = FontSet.Load(log, File(Pattern("sans", FontStyle.Normal)) ?? FontSet.NoFile);
         byFace[("sans", FontStyle.Normal)] = Default;
         byFile[Default.Source] = Default;
     }
@@ -34,15 +49,20 @@ internal sealed class FontLibrary : IDisposable
     FontSet Load(string family, FontStyle style)
     {
         if (!Default.IsTrueType) return Default;
-        var pattern = (family switch { "serif" => "serif", "mono" => "monospace", "display" => "serif:bold", _ => "sans" })
-            + style switch { FontStyle.Bold => ":bold", FontStyle.Italic => ":italic", FontStyle.BoldAndItalic => ":bold:italic", _ => "" };
-        var file = FontSet.FindSystemFont(pattern);
+        var file = File(Pattern(family, style));
         if (file is null) return Default;
         if (byFile.TryGetValue(file, out var shared)) return shared;
         var set = FontSet.Load(log, file);
         byFile[file] = set;
         return set;
     }
+
+    static string Pattern(string family, FontStyle style) =>
+        (family switch { "serif" => "serif", "mono" => "monospace", "display" => "serif:bold", _ => "sans" })
+        + style switch { FontStyle.Bold => ":bold", FontStyle.Italic => ":italic", FontStyle.BoldAndItalic => ":bold:italic", _ => "" };
+
+    string? File(string pattern) =>
+        lookups.GetAwaiter().GetResult().TryGetValue(pattern, out var file) ? file : FontSet.FindSystemFont(pattern);
 
     public void Dispose()
     {

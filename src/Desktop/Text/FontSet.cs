@@ -4,37 +4,56 @@ using Raylib_cs;
 namespace Desktop.Text;
 
 /// <summary>
-/// The UI's typeface at a few pixel sizes. A TrueType font found through fontconfig is rasterised at
-/// each size (text is drawn from the nearest size at or above the request, so it is only ever scaled
-/// down, with bilinear filtering); without one, raylib's built-in font stands in.
+/// The UI's typeface at a few pixel sizes. A TrueType font found through fontconfig is rasterised at each
+/// size the first time text asks for it (text is drawn from the nearest size at or above the request, so
+/// it is only ever scaled down, with bilinear filtering); without one, raylib's built-in font stands in.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     static readonly int[] Sizes = [20, 34, 64];
     readonly Font[] fonts;
+    readonly bool[] loaded;
+    readonly byte[]? data;
+    readonly string extension = "";
     readonly bool owned;
 
     public string Source { get; }
     public bool IsTrueType => owned;
 
-    FontSet(Font[] fonts, bool owned, string source)
+    FontSet(Font builtIn)
     {
-        this.fonts = fonts;
-        this.owned = owned;
-        Source = source;
+        fonts = [builtIn];
+        loaded = [true];
+        Source = "built-in";
     }
+
+    FontSet(byte[] data, string extension, string source, Font first)
+    {
+        this.data = data;
+        this.extension = extension;
+        owned = true;
+        Source = source;
+        fonts = new Font[Sizes.Length];
+        loaded = new bool[Sizes.Length];
+        fonts[0] = first;
+        loaded[0] = true;
+    }
+
+    /// <summary>Passed as the path when fontconfig found nothing: the built-in font without asking again.</summary>
+    public const string NoFile = "";
 
     /// <summary>Loads <paramref name="path"/> if given, else the system's sans font, else the built-in font.</summary>
     public static FontSet Load(Action<string> log, string? path = null)
     {
         path ??= FindSystemFont("sans");
+        if (path == NoFile) path = null;
         if (path is not null)
         {
             try
             {
-                var data = File.ReadAllBytes(path);
-                var loaded = LoadSizes(data, Path.GetExtension(path));
-                if (loaded is not null) return new FontSet(loaded, true, path);
+                var bytes = File.ReadAllBytes(path);
+                var extension = Path.GetExtension(path).ToLowerInvariant();
+                if (Rasterise(bytes, extension, Sizes[0]) is { } first) return new FontSet(bytes, extension, path, first);
                 log($"fonts: could not rasterise {path}; using the built-in font");
             }
             catch (IOException e) { log($"fonts: could not read {path} ({e.Message}); using the built-in font"); }
@@ -44,25 +63,16 @@ internal sealed unsafe class FontSet : IDisposable
         {
             log("fonts: no system font found through fontconfig; using the built-in font");
         }
-        return new FontSet([Raylib.GetFontDefault()], false, "built-in");
+        return new FontSet(Raylib.GetFontDefault());
     }
 
-    static Font[]? LoadSizes(byte[] data, string extension)
+    static Font? Rasterise(byte[] bytes, string extension, int size)
     {
         var codepoints = Glyphs.Codepoints;
-        var result = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            var font = Raylib.LoadFontFromMemory(extension.ToLowerInvariant(), data, Sizes[i], codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            {
-                for (int j = 0; j < i; j++) Raylib.UnloadFont(result[j]);
-                return null;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            result[i] = font;
-        }
-        return result;
+        var font = Raylib.LoadFontFromMemory(extension, bytes, size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     /// <summary>Asks fontconfig for the file of <paramref name="family"/>; started directly, never through a shell.</summary>
@@ -94,18 +104,26 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The loaded font best suited to drawing at <paramref name="pixelSize"/>.</summary>
+    /// <summary>The font best suited to drawing at <paramref name="pixelSize"/>, rasterised now if it is the first use.</summary>
     public Font Pick(float pixelSize)
     {
-        for (int i = 0; i < fonts.Length; i++)
-            if (fonts[i].BaseSize >= pixelSize) return fonts[i];
-        return fonts[^1];
+        if (!owned) return fonts[0];
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize) i++;
+        if (!loaded[i])
+        {
+            loaded[i] = true;
+            // A size that will not rasterise falls back to the first one, which did.
+            fonts[i] = Rasterise(data!, extension, Sizes[i]) ?? fonts[0];
+        }
+        return fonts[i];
     }
 
     public void Dispose()
     {
         if (!owned) return;
-        for (int i = 0; i < fonts.Length; i++) Raylib.UnloadFont(fonts[i]);
+        for (int i = 0; i < fonts.Length; i++)
+            if (loaded[i] && (i == 0 || fonts[i].Texture.Id != fonts[0].Texture.Id)) Raylib.UnloadFont(fonts[i]);
     }
 }
 

@@ -29,6 +29,9 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
+        // Another screen (the restart menu, an end or failure panel) holds the game frozen: resuming from here
+        // would set a dead or finished level running under it.
+        if (!isPaused && Time.TimeScale == 0f) return;
         if (Input.GetKeyDown(Key.Escape)) Toggle();
         if (Input.GetKeyDown(Key.Tab)) Toggle();
     }

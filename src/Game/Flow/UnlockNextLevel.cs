@@ -13,6 +13,8 @@ public sealed class UnlockNextLevel : Component
     public SceneObject? NextLevelPanel;
     public SceneObject? FailedLevelPanel;
     public Button? rewardedButton;
+    /// <summary>Runs when a video was watched to the end (the coin award for it is bound here).</summary>
+    public WiredEvent onRewarded = new();
 
     private Action<bool>? completeMethod;
 
@@ -39,5 +41,6 @@ public sealed class UnlockNextLevel : Component
     {
         NextLevelPanel?.SetActive(true);
         FailedLevelPanel?.SetActive(false);
+        onRewarded.Invoke();
     }
 }

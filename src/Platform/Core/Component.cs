@@ -25,7 +25,7 @@ public enum ComponentStage
 /// </summary>
 public abstract partial class Component
 {
-    private bool enabled = true;
+    internal bool enabledFlag = true;
     internal SceneObject? attachedTo;
     internal ComponentStage lifeStage;
     internal ComponentClass classInfo = null!;
@@ -53,11 +53,11 @@ public abstract partial class Component
 
     public bool Enabled
     {
-        get => enabled;
+        get => enabledFlag;
         set
         {
-            if (enabled == value) return;
-            enabled = value;
+            if (enabledFlag == value) return;
+            enabledFlag = value;
             attachedTo?.Engine.RefreshLive(this);
         }
     }

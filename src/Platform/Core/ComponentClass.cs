@@ -78,6 +78,10 @@ public sealed class ComponentClass
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         Fields = fields.ToArray();
+        SceneFields = Array.FindAll(Fields, f => !f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)
+            && (f.IsPublic || f.IsDefined(typeof(SceneFieldAttribute), false)));
+        var ctor = type.GetConstructor(Type.EmptyTypes);
+        if (ctor != null && !type.IsAbstract) New = Expression.Lambda<Func<Component>>(Expression.New(ctor)).Compile();
     }
 
     public static ComponentClass Of(Type type) => cache.GetOrAdd(type, t => new ComponentClass(t));
@@ -86,6 +90,10 @@ public sealed class ComponentClass
     public Callbacks Overrides { get; }
     /// <summary>Every instance field of the class and its bases up to the component base.</summary>
     public FieldInfo[] Fields { get; }
+    /// <summary>The fields scene data sets: public ones and private ones marked <see cref="SceneFieldAttribute"/>.</summary>
+    public FieldInfo[] SceneFields { get; }
+    /// <summary>Makes a fresh instance, or null for a class without a parameterless constructor.</summary>
+    internal Func<Component>? New { get; }
 
     public bool Has(Callbacks c) => (Overrides & c) != 0;
 

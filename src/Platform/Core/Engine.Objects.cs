@@ -275,6 +275,7 @@ public sealed partial class Engine
             if (c.lifeStage == ComponentStage.Removed) continue;
             var cc = c.CloneForCopy();
             cc.attachedTo = o;
+            cc.classInfo = c.classInfo;
             o.components.Add(cc);
             map[c] = cc;
         }
@@ -283,15 +284,19 @@ public sealed partial class Engine
         return o;
     }
 
+    // A copy takes the scene-set fields of its original (references into the copied tree re-pointed);
+    // its own runtime state starts fresh, as a component loaded from a file does.
     private static void FixFields(Component from, Component to, Dictionary<object, object> map)
     {
         object? Remap(object x) => map.TryGetValue(x, out var y) ? y : null;
-        foreach (var f in to.classInfo.Fields)
+        bool fresh = !ReferenceEquals(from.GetType(), to.GetType()) || to.classInfo.New != null;
+        var fields = fresh ? to.classInfo.SceneFields : to.classInfo.Fields;
+        foreach (var f in fields)
         {
-            var v = f.GetValue(to);
-            if (v is null) continue;
+            var v = f.GetValue(from);
+            if (v is null) { if (fresh) f.SetValue(to, null); continue; }
             var nv = RemapValue(v, f.FieldType, map, Remap);
-            if (!ReferenceEquals(nv, v)) f.SetValue(to, nv);
+            if (fresh || !ReferenceEquals(nv, v)) f.SetValue(to, nv);
         }
     }
 
@@ -331,7 +336,9 @@ public abstract partial class Component
 {
     internal Component CloneForCopy()
     {
-        var c = (Component)MemberwiseClone();
+        // A fresh instance when the class can make one; otherwise a field-by-field copy.
+        var c = classInfo.New?.Invoke() ?? (Component)MemberwiseClone();
+        c.enabledFlag = enabledFlag;
         c.attachedTo = null;
         c.lifeStage = ComponentStage.Attached;
         c.isLive = false;

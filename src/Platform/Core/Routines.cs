@@ -303,11 +303,15 @@ public sealed class RoutineScheduler
         stale = 0;
     }
 
-    private static void Rebuild(PriorityQueue<Routine, double> heap)
+    private readonly List<(Routine, double)> keep = new();
+
+    // Drops routines that were stopped while waiting; the scratch list is kept so a rebuild allocates nothing.
+    private void Rebuild(PriorityQueue<Routine, double> heap)
     {
-        var keep = new List<(Routine, double)>(heap.Count);
+        keep.Clear();
         foreach (var (r, p) in heap.UnorderedItems) if (r.state == Routine.State.Waiting) keep.Add((r, p));
         heap.Clear();
-        foreach (var (r, p) in keep) heap.Enqueue(r, p);
+        for (int i = 0; i < keep.Count; i++) heap.Enqueue(keep[i].Item1, keep[i].Item2);
+        keep.Clear();
     }
 }

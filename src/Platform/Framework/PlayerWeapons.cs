@@ -76,9 +76,10 @@ public sealed class PlayerWeapons : Component
         }
         for (int i = 0; i < slotButtons.Length; i++)
             if (Input.GetButtonDown(slotButtons[i])) { Select(i); return; }
+        // Scrolling down is the next weapon, as the host also reports it through "NextWeapon".
         float wheel = Input.GetAxis("Mouse ScrollWheel");
-        if (Input.GetButtonDown("NextWeapon") || wheel > 0f) Cycle(1);
-        else if (Input.GetButtonDown("PreviousWeapon") || wheel < 0f) Cycle(-1);
+        if (Input.GetButtonDown("NextWeapon") || wheel < 0f) Cycle(1);
+        else if (Input.GetButtonDown("PreviousWeapon") || wheel > 0f) Cycle(-1);
     }
 
     /// <summary>The player died: the weapon is put away.</summary>

@@ -49,6 +49,7 @@ internal readonly struct JNode
     public JNode(JDoc doc, int index) { this.doc = doc; this.index = index; }
 
     public bool Exists => doc != null;
+    internal int Index => index;
     private ref JTok T => ref doc!.Toks[index];
     public JKind Kind => T.Kind;
     public int Offset => T.Offset;
@@ -158,7 +159,7 @@ internal static class JsonTree
         var toks = pooled ? pool.Rent(guess) : new JTok[guess];
         int n = 0, depth = 0;
         Span<int> open = stackalloc int[MaxDepth + 2];
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(Math.Min(1 << 16, utf8.Length / 256 + 16), StringComparer.Ordinal);
         var lookup = strings.GetAlternateLookup<ReadOnlySpan<char>>();
         Span<char> buffer = stackalloc char[64];
 

@@ -41,12 +41,18 @@ internal sealed class SourceFile
         {
             ParseFault = new SceneFault(path, LineOf(ex.Offset), "", "", "malformed JSON: " + ex.Message);
         }
+        catch (InvalidOperationException ex)
+        {
+            // A string that is not valid UTF-8 fails only when it is read.
+            ParseFault = new SceneFault(path, 0, "", "", "malformed JSON: " + ex.Message);
+        }
     }
 
     /// <summary>Relative to the content folder, with '/' separators ("scenes/level1.json").</summary>
     public string Path { get; }
     public byte[] Bytes { get; }
     public JNode Root { get; }
+    internal JDoc? Doc => doc;
     public SceneFault? ParseFault { get; }
 
     /// <summary>Done with the tree (faults keep their lines): a pooled token array goes back.</summary>

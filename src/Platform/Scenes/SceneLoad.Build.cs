@@ -24,7 +24,7 @@ internal sealed partial class SceneLoad
         {
             var comp = c.Built!;
             var assign = c.Assign;
-            for (int i = 0; i < assign.Count; i++) assign[i].Set(comp, assign[i].Plan.Make(engine));
+            for (int i = 0; i < assign.Count; i++) assign[i].Set(comp, ValuePlan.Resolve(assign[i].Value, engine));
         }
         // Templates keep their own flags under the inactive template root; nothing of theirs is created.
         foreach (var t in newTemplates) SetFlags(t, includeSelf: true);

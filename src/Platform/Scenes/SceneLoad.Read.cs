@@ -61,7 +61,7 @@ internal sealed partial class SceneLoad
             Fault(file, root.Offset, "", "", $"a scene file holds an object with \"objects\", found {root.Describe()}");
             return false;
         }
-        var scope = new Scope { Roots = Roots };
+        var scope = new Scope { Roots = Roots, File = file };
         foreach (var p in root.Props)
         {
             if (p.Key != "objects") { Fault(file, p.Offset, "", "", $"unknown key \"{p.Key}\" (a scene file holds \"objects\")"); continue; }
@@ -207,7 +207,7 @@ internal sealed partial class SceneLoad
         var file = library.Open(path)!;
         if (!Usable(file)) return null;
         NoteTemplate(name);
-        var scope = new Scope { RootName = name };
+        var scope = new Scope { RootName = name, File = file };
         templateStack.Push(name);
         var n = ReadObject(file.Root, file, scope, parent, name);
         templateStack.Pop();
@@ -261,7 +261,7 @@ internal sealed partial class SceneLoad
             {
                 if (p.Key is "target" or "class") continue;
                 if (p.Key == "enabled") { ReadEnabled(p, comp, file, target.Path); continue; }
-                comp.Set(new FieldEntry { Name = p.Key, Offset = p.Offset, Value = p.Value, File = file, Scope = scope });
+                comp.Set(new FieldEntry(p.Value, scope));
             }
         }
     }
@@ -273,6 +273,7 @@ internal sealed partial class SceneLoad
             Fault(file, list.Offset, n.Path, "children", $"expected a list of objects, found {list.Describe()}");
             return;
         }
+        n.Children.Capacity = n.Children.Count + list.Items.Count;
         foreach (var c in list.Items)
         {
             var child = ReadObject(c, file, scope, n, null);
@@ -287,6 +288,7 @@ internal sealed partial class SceneLoad
             Fault(file, list.Offset, n.Path, "components", $"expected a list of components, found {list.Describe()}");
             return;
         }
+        n.Components.Capacity = n.Components.Count + list.Items.Count;
         foreach (var c in list.Items)
         {
             if (c.Kind != JKind.Object) { Fault(file, c.Offset, n.Path, "components", $"expected a component object, found {c.Describe()}"); continue; }
@@ -305,7 +307,7 @@ internal sealed partial class SceneLoad
             {
                 if (p.Key == "class") continue;
                 if (p.Key == "enabled") { ReadEnabled(p, spec, file, n.Path); continue; }
-                spec.Fields.Add(new FieldEntry { Name = p.Key, Offset = p.Offset, Value = p.Value, File = file, Scope = scope });
+                spec.Fields.Add(new FieldEntry(p.Value, scope));
             }
             n.Components.Add(spec);
         }

@@ -52,6 +52,8 @@ internal sealed partial class SceneLoad
                 Fault(at, offset, $"template '{name}' has no {type.Name} on its root object");
     }
 
+    private static readonly List<FieldEntry> noFields = new();
+
     private void CheckNode(NodeSpec n)
     {
         foreach (var c in n.Components)
@@ -67,8 +69,10 @@ internal sealed partial class SceneLoad
                     continue;
                 }
                 var plan = Convert(e.Value, f.FieldType, new At(e.File, e.Scope, n, c.ClassName, e.Name));
-                if (plan != null) c.Assign.Add((SceneMembers.Setter(f), plan));
+                if (plan != Failed) c.Assign.Add((SceneMembers.Setter(f), plan));
             }
+            // The written values are done with once planned; a big level need not carry them through the build.
+            c.Fields = noFields;
         }
         foreach (var ch in n.Children) CheckNode(ch);
     }
@@ -82,16 +86,19 @@ internal sealed partial class SceneLoad
         return $"{type.Name} has no scene-set field '{name}'" + (near is null ? "" : $" (did you mean '{near}'?)");
     }
 
-    private ValuePlan? Convert(JNode v, Type t, in At at)
+    /// <summary>A checked value: the constant itself, a <see cref="ValuePlan"/> made at build time, or <see cref="Failed"/>.</summary>
+    internal static readonly object Failed = new();
+
+    private object? Convert(JNode v, Type t, in At at)
     {
         switch (shapes.GetOrAdd(t, ShapeOf))
         {
             case Shape.String:
-                if (v.Kind == JKind.String) return new ConstPlan(v.Text);
-                if (v.IsNull) return ConstPlan.Null;
+                if (v.Kind == JKind.String) return (object?)(v.Text);
+                if (v.IsNull) return null;
                 return Wrong(v, "a string", at);
             case Shape.Bool:
-                if (v.Kind is JKind.True or JKind.False) return new ConstPlan(v.Kind == JKind.True);
+                if (v.Kind is JKind.True or JKind.False) return (object?)(v.Kind == JKind.True);
                 return Wrong(v, "true or false", at);
             case Shape.Integer:
                 return Integer(v, t, at);
@@ -100,24 +107,24 @@ internal sealed partial class SceneLoad
                 if (t == typeof(float))
                 {
                     if (Math.Abs(v.Number) > float.MaxValue) return Wrong(v, "a number within float range", at);
-                    return new ConstPlan((float)v.Number);
+                    return (object?)((float)v.Number);
                 }
-                if (t == typeof(double)) return new ConstPlan(v.Number);
-                return new ConstPlan((decimal)v.Number);
+                if (t == typeof(double)) return (object?)(v.Number);
+                return (object?)((decimal)v.Number);
             case Shape.Enum:
                 return EnumValue(v, t, at);
             case Shape.Vector2:
-                return ReadVector(v, 2, out var v2) ? new ConstPlan(new Vector2(v2.X, v2.Y)) : Wrong(v, "[x, y]", at);
+                return ReadVector(v, 2, out var v2) ? (object?)(new Vector2(v2.X, v2.Y)) : Wrong(v, "[x, y]", at);
             case Shape.Vector3:
-                return ReadVector(v, 3, out var v3) ? new ConstPlan(new Vector3(v3.X, v3.Y, v3.Z)) : Wrong(v, "[x, y, z]", at);
+                return ReadVector(v, 3, out var v3) ? (object?)(new Vector3(v3.X, v3.Y, v3.Z)) : Wrong(v, "[x, y, z]", at);
             case Shape.Vector4:
-                return ReadVector(v, 4, out var v4) ? new ConstPlan(v4) : Wrong(v, "[x, y, z, w]", at);
+                return ReadVector(v, 4, out var v4) ? (object?)(v4) : Wrong(v, "[x, y, z, w]", at);
             case Shape.Quaternion:
-                return ReadVector(v, 3, out var e) ? new ConstPlan(MathUtil.FromEuler(e.X, e.Y, e.Z)) : Wrong(v, "Euler degrees [x, y, z]", at);
+                return ReadVector(v, 3, out var e) ? (object?)(MathUtil.FromEuler(e.X, e.Y, e.Z)) : Wrong(v, "Euler degrees [x, y, z]", at);
             case Shape.Color:
-                if (v.Kind == JKind.String && Color.TryParseHex(v.Text!, out var hex)) return new ConstPlan(hex);
-                if (ReadVector(v, 4, out var c4)) return new ConstPlan(new Color(c4.X, c4.Y, c4.Z, c4.W));
-                if (ReadVector(v, 3, out var c3)) return new ConstPlan(new Color(c3.X, c3.Y, c3.Z));
+                if (v.Kind == JKind.String && Color.TryParseHex(v.Text!, out var hex)) return (object?)(hex);
+                if (ReadVector(v, 4, out var c4)) return (object?)(new Color(c4.X, c4.Y, c4.Z, c4.W));
+                if (ReadVector(v, 3, out var c3)) return (object?)(new Color(c3.X, c3.Y, c3.Z));
                 return Wrong(v, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b] / [r, g, b, a] from 0 to 1", at);
             case Shape.SceneObject:
                 return Reference(v, RefKind.Object, t, at);
@@ -129,16 +136,16 @@ internal sealed partial class SceneLoad
                 return Event(v, t, at);
             case Shape.Array:
             {
-                if (v.IsNull) return ConstPlan.Null;
+                if (v.IsNull) return null;
                 var et = t.GetElementType()!;
                 var items = Items(v, et, at);
-                return items is null ? null : new ArrayPlan(et, items);
+                return items is null ? Failed : new ArrayPlan(et, items);
             }
             case Shape.List:
             {
-                if (v.IsNull) return ConstPlan.Null;
+                if (v.IsNull) return null;
                 var items = Items(v, t.GetGenericArguments()[0], at);
-                return items is null ? null : new ListPlan(t, items);
+                return items is null ? Failed : new ListPlan(t, items);
             }
             case Shape.Other:
                 if (IsAsset(t)) return Asset(v, t, at);
@@ -146,7 +153,7 @@ internal sealed partial class SceneLoad
                 break;
         }
         Fault(at, v.Offset, $"a field of type {TypeName(t)} cannot be set from scene data");
-        return null;
+        return Failed;
     }
 
     private static Shape ShapeOf(Type t)
@@ -187,13 +194,13 @@ internal sealed partial class SceneLoad
         return t.Name;
     }
 
-    private ValuePlan? Wrong(JNode v, string expected, in At at)
+    private object? Wrong(JNode v, string expected, in At at)
     {
         Fault(at, v.Offset, $"expected {expected}, found {v.Describe()}");
-        return null;
+        return Failed;
     }
 
-    private ValuePlan? Integer(JNode v, Type t, in At at)
+    private object? Integer(JNode v, Type t, in At at)
     {
         if (v.Kind != JKind.Number || v.Number != Math.Floor(v.Number)) return Wrong(v, $"a whole number ({TypeName(t)})", at);
         var (min, max) = t == typeof(int) ? (int.MinValue, int.MaxValue)
@@ -205,34 +212,34 @@ internal sealed partial class SceneLoad
             : t == typeof(ushort) ? (ushort.MinValue, ushort.MaxValue)
             : (0d, (double)ulong.MaxValue);
         if (v.Number < min || v.Number > max) return Wrong(v, $"a whole number from {min} to {max} ({TypeName(t)})", at);
-        return new ConstPlan(System.Convert.ChangeType(v.Number, t, CultureInfo.InvariantCulture));
+        return (object?)(System.Convert.ChangeType(v.Number, t, CultureInfo.InvariantCulture));
     }
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, object>> enumNames = new();
 
-    private ValuePlan? EnumValue(JNode v, Type t, in At at)
+    private object? EnumValue(JNode v, Type t, in At at)
     {
         var names = enumNames.GetOrAdd(t, x => Enum.GetNames(x).ToDictionary(n => n, n => Enum.Parse(x, n), StringComparer.Ordinal));
         if (v.Kind == JKind.String)
         {
-            if (names.TryGetValue(v.Text!, out var one)) return new ConstPlan(one);
+            if (names.TryGetValue(v.Text!, out var one)) return (object?)(one);
             var parts = v.Text!.Split(',', StringSplitOptions.TrimEntries);
             if (parts.Length > 1 && t.IsDefined(typeof(FlagsAttribute), false) && parts.All(names.ContainsKey))
-                return new ConstPlan(Enum.Parse(t, v.Text!));
+                return (object?)(Enum.Parse(t, v.Text!));
         }
         return Wrong(v, $"one of {string.Join(", ", Enum.GetNames(t))}", at);
     }
 
-    private ValuePlan[]? Items(JNode v, Type element, in At at)
+    private object?[]? Items(JNode v, Type element, in At at)
     {
         if (v.Kind != JKind.Array) { Wrong(v, $"a list of {TypeName(element)}", at); return null; }
-        var items = new ValuePlan[v.Items.Count];
+        var items = new object?[v.Items.Count];
         bool ok = true;
         int i = 0;
         foreach (var item in v.Items)
         {
             var p = Convert(item, element, at.Item(i));
-            if (p is null) ok = false;
+            if (p == Failed) ok = false;
             else items[i] = p;
             i++;
         }
@@ -241,9 +248,9 @@ internal sealed partial class SceneLoad
 
     // References ---------------------------------------------------------------------------------------
 
-    private ValuePlan? Reference(JNode v, RefKind kind, Type t, in At at)
+    private object? Reference(JNode v, RefKind kind, Type t, in At at)
     {
-        if (v.IsNull) return ConstPlan.Null;
+        if (v.IsNull) return null;
         string wants = kind switch
         {
             RefKind.Object => "a path to an object",
@@ -256,19 +263,19 @@ internal sealed partial class SceneLoad
             var tn = v.Get("template");
             if (!tn.Exists || tn.Kind != JKind.String || v.Props.Count != 1) return Wrong(v, wants + " or {\"template\": name}", at);
             var path = library.TemplatePath(tn.Text!, out var problem);
-            if (path is null) { Fault(at, tn.Offset, problem!); return null; }
+            if (path is null) { Fault(at, tn.Offset, problem!); return Failed; }
             NoteTemplate(tn.Text!);
             if (kind == RefKind.Component) pendingTemplateChecks.Add((tn.Text!, t, at, tn.Offset));
             return new TemplateRefPlan(tn.Text!, kind, t);
         }
         if (v.Kind != JKind.String) return Wrong(v, wants, at);
         var node = Resolve(v.Text!, at.Scope, out var why);
-        if (node is null) { Fault(at, v.Offset, why!); return null; }
+        if (node is null) { Fault(at, v.Offset, why!); return Failed; }
         if (kind == RefKind.Component && node.FindComponent(t) is null)
         {
             var has = node.Components.Count == 0 ? "no components" : string.Join(", ", node.Components.Select(c => c.ClassName));
             Fault(at, v.Offset, $"'{v.Text}' has no {t.Name} (it has {has})");
-            return null;
+            return Failed;
         }
         return new ObjectRefPlan(node, kind, t);
     }
@@ -279,37 +286,37 @@ internal sealed partial class SceneLoad
         return yes;
     }
 
-    private ValuePlan? Asset(JNode v, Type t, in At at)
+    private object? Asset(JNode v, Type t, in At at)
     {
-        if (v.IsNull) return ConstPlan.Null;
+        if (v.IsNull) return null;
         if (v.Kind != JKind.String) return Wrong(v, $"the name of a {t.Name}", at);
-        if (assets.TryGet(t, v.Text!, out var a)) return new ConstPlan(a);
+        if (assets.TryGet(t, v.Text!, out var a)) return (object?)(a);
         var near = ComponentRegistry.Nearest(v.Text!, assets.Names(t));
         Fault(at, v.Offset, $"unknown {t.Name} '{v.Text}'" + (near is null ? "" : $" (did you mean '{near}'?)"));
-        return null;
+        return Failed;
     }
 
-    private ValuePlan? Data(JNode v, Type t, in At at)
+    private object? Data(JNode v, Type t, in At at)
     {
-        if (v.IsNull && !t.IsValueType) return ConstPlan.Null;
+        if (v.IsNull && !t.IsValueType) return null;
         if (v.Kind != JKind.Object) return Wrong(v, $"an object with the fields of {t.Name}", at);
         var members = SceneMembers.Of(t);
-        var set = new List<(FieldInfo, ValuePlan)>();
+        var set = new List<(FieldInfo, object?)>();
         bool ok = true;
         foreach (var p in v.Props)
         {
             var f = members.Find(p.Key);
             if (f is null) { Fault(at, p.Offset, NoField(t, p.Key, members)); ok = false; continue; }
             var plan = Convert(p.Value, f.FieldType, at.Member(p.Key));
-            if (plan is null) ok = false;
+            if (plan == Failed) ok = false;
             else set.Add((f, plan));
         }
-        return ok ? new DataPlan(t, set.ToArray()) : null;
+        return ok ? new DataPlan(t, set.ToArray()) : Failed;
     }
 
     // Wired events -------------------------------------------------------------------------------------
 
-    private ValuePlan? Event(JNode v, Type t, in At at)
+    private object? Event(JNode v, Type t, in At at)
     {
         if (v.IsNull) return new EventPlan(t, Array.Empty<ListenerPlan>());
         if (v.Kind != JKind.Array) return Wrong(v, "a list of listeners {\"target\": path, \"method\": \"Class.Method\", \"argument\": value}", at);
@@ -323,7 +330,7 @@ internal sealed partial class SceneLoad
             if (l is null) ok = false;
             else ls.Add(l);
         }
-        return ok ? new EventPlan(t, ls.ToArray()) : null;
+        return ok ? new EventPlan(t, ls.ToArray()) : Failed;
     }
 
     private static Type? CarriedType(Type t)
@@ -385,7 +392,7 @@ internal sealed partial class SceneLoad
         {
             if (param is null) { Fault(at, argument.Offset, $"{cls.Name}.{name} takes no argument"); return null; }
             var arg = Convert(argument, param, at with { Suffix = at.Suffix + ".argument" });
-            return arg is null ? null : new ListenerPlan(node, cls, name, arg);
+            return arg == Failed ? null : new ListenerPlan(node, cls, name, arg, true);
         }
         if (param != null && !(carried != null && Fits(carried, param)))
         {
@@ -394,7 +401,7 @@ internal sealed partial class SceneLoad
                 : $"{cls.Name}.{name} takes a {TypeName(param)}, but the event carries a {TypeName(carried)}: give an \"argument\"");
             return null;
         }
-        return new ListenerPlan(node, cls, name, null);
+        return new ListenerPlan(node, cls, name, null, false);
     }
 
     private static bool Fits(Type carried, Type param) =>

@@ -9,20 +9,23 @@ namespace Platform.Scenes;
 /// </summary>
 internal sealed class Scope
 {
+    public required SourceFile File;
     public List<NodeSpec>? Roots;
     public NodeSpec? InstanceRoot;
     public string? RootName;
     public Dictionary<string, NodeSpec?>? RootIndex;
 }
 
-/// <summary>A field value as written: the key's position, the value, the file and the scope it was written in.</summary>
-internal struct FieldEntry
+/// <summary>A field value as written: its key's token, and the scope (and so the file) it was written in.</summary>
+internal readonly struct FieldEntry(JNode value, Scope scope)
 {
-    public required string Name;
-    public required int Offset;
-    public required JNode Value;
-    public required SourceFile File;
-    public required Scope Scope;
+    private readonly int key = value.Index - 1;
+
+    public Scope Scope { get; } = scope;
+    public SourceFile File => Scope.File;
+    public JNode Value => new(File.Doc!, key + 1);
+    public string Name => File.Doc!.Toks[key].Text!;
+    public int Offset => File.Doc!.Toks[key].Offset;
 }
 
 /// <summary>One component of an object as the files describe it, after template overrides.</summary>
@@ -32,11 +35,11 @@ internal sealed class ComponentSpec
     public required SourceFile File;
     public required int Offset;
     public bool Enabled = true;
-    public readonly List<FieldEntry> Fields = new();
+    public List<FieldEntry> Fields = new();
 
     // Filled by the check.
     public Type? Type;
-    public readonly List<(Action<object, object?> Set, ValuePlan Plan)> Assign = new();
+    public readonly List<(Action<object, object?> Set, object? Value)> Assign = new();
     // Filled by the build.
     public Component? Built;
 

@@ -3,16 +3,15 @@ using System.Reflection;
 
 namespace Platform.Scenes;
 
-/// <summary>A checked field value, made into the component's value once every object of the load exists.</summary>
+/// <summary>
+/// A checked value that can only be made once every object of the load exists (a reference, a list holding
+/// one, a wired event). Constants are kept as the values themselves.
+/// </summary>
 internal abstract class ValuePlan
 {
     public abstract object? Make(Engine engine);
-}
 
-internal sealed class ConstPlan(object? value) : ValuePlan
-{
-    public static readonly ConstPlan Null = new(null);
-    public override object? Make(Engine engine) => value;
+    public static object? Resolve(object? value, Engine engine) => value is ValuePlan p ? p.Make(engine) : value;
 }
 
 internal enum RefKind : byte { Object, Transform, Component }
@@ -37,43 +36,43 @@ internal sealed class TemplateRefPlan(string name, RefKind kind, Type type) : Va
         engine.FindTemplate(name) is { } o ? ObjectRefPlan.Pick(o, kind, type) : null;
 }
 
-internal sealed class ArrayPlan(Type element, ValuePlan[] items) : ValuePlan
+internal sealed class ArrayPlan(Type element, object?[] items) : ValuePlan
 {
     public override object? Make(Engine engine)
     {
         var a = Array.CreateInstance(element, items.Length);
-        for (int i = 0; i < items.Length; i++) a.SetValue(items[i].Make(engine), i);
+        for (int i = 0; i < items.Length; i++) a.SetValue(Resolve(items[i], engine), i);
         return a;
     }
 }
 
-internal sealed class ListPlan(Type listType, ValuePlan[] items) : ValuePlan
+internal sealed class ListPlan(Type listType, object?[] items) : ValuePlan
 {
     public override object? Make(Engine engine)
     {
         var l = (IList)Activator.CreateInstance(listType, items.Length)!;
-        for (int i = 0; i < items.Length; i++) l.Add(items[i].Make(engine));
+        for (int i = 0; i < items.Length; i++) l.Add(Resolve(items[i], engine));
         return l;
     }
 }
 
 /// <summary>A plain data object (a class or struct of the game's) with its fields set.</summary>
-internal sealed class DataPlan(Type type, (FieldInfo Field, ValuePlan Plan)[] members) : ValuePlan
+internal sealed class DataPlan(Type type, (FieldInfo Field, object? Value)[] members) : ValuePlan
 {
     public override object? Make(Engine engine)
     {
         var o = Activator.CreateInstance(type)!;
-        foreach (var (f, p) in members) f.SetValue(o, p.Make(engine));
+        foreach (var (f, v) in members) f.SetValue(o, Resolve(v, engine));
         return o;
     }
 }
 
-internal sealed class ListenerPlan(NodeSpec target, Type cls, string method, ValuePlan? argument)
+internal sealed class ListenerPlan(NodeSpec target, Type cls, string method, object? argument, bool hasArgument)
 {
     public WiredListener Make(Engine engine)
     {
         var c = target.Built!.GetComponent(cls)!;
-        return argument is null ? new WiredListener(c, method) : new WiredListener(c, method, argument.Make(engine), hasArgument: true);
+        return hasArgument ? new WiredListener(c, method, ValuePlan.Resolve(argument, engine), hasArgument: true) : new WiredListener(c, method);
     }
 }
 

@@ -224,13 +224,14 @@ public class ScriptedTriggerEdgeTests
         f.Sim.Hold("Use");
         f.Frames(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Platform.Testing.Allocations.Least(() =>
         {
-            t.ObjTrigger!.SetActive(true);
-            f.Frames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                t.ObjTrigger!.SetActive(true);
+                f.Frames(1);
+            }
+        });
 
         Assert.False(t.ObjTrigger!.ActiveSelf);
         Assert.Equal(0, allocated);

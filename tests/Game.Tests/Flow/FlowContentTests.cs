@@ -153,6 +153,10 @@ public class FlowContentTests
         sim.Step();
         Assert.True(sim.Get("LevelLoadFade/RestartMenu").ActiveSelf);
         Assert.Equal(0f, sim.Time.TimeScale);
+        sim.Press(Key.Escape);
+        sim.Step();
+        Assert.False(sim.Get("PauseController/Canvas/PausePanel").ActiveSelf);   // no pause over the restart menu
+        Assert.Equal(0f, sim.Time.TimeScale);
         var before = sim.Scene;
         ButtonAt(sim, "LevelLoadFade/RestartMenu/Box/Restart").Click();
         sim.Step();

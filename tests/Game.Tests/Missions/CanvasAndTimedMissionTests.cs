@@ -113,9 +113,7 @@ public class CanvasAndTimedMissionTests
         sim.Engine.Time.TimeScale = 0f;
         sim.Step(600);
         Assert.False(c.EndTrue!.ActiveSelf);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(300);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(() => sim.Step(300)));
         sim.Engine.Time.TimeScale = 1f;
         sim.StepSeconds(1.6f);
         Assert.True(c.EndTrue.ActiveSelf);

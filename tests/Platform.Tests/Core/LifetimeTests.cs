@@ -165,3 +165,58 @@ public class LifetimeTests
         Assert.Same(template, sim.Engine.FindTemplate("Enemy"));
     }
 }
+
+public class CopyOfLiveObjectTests
+{
+    private sealed class Stateful : Component
+    {
+        public int SceneValue;
+        [SceneField] private int marked;
+        private int runtimeOnly;
+        public int Created { get; private set; }
+        public void Set(int m, int r) { marked = m; runtimeOnly = r; }
+        public (int, int) Read() => (marked, runtimeOnly);
+        protected internal override void OnCreate() => Created++;
+    }
+
+    [Fact]
+    public void CopyOfARunningObject_KeepsSceneFields_ButStartsItsRuntimeStateFresh()
+    {
+        var sim = new Platform.Testing.Simulation();
+        var original = sim.Create("Live");
+        var c = original.AddComponent(new Stateful { SceneValue = 7 });
+        c.Set(3, 9);
+        c.Enabled = false;
+        sim.Step(2);
+        var copy = sim.Engine.Instantiate(original).GetComponent<Stateful>()!;
+        Assert.Equal(7, copy.SceneValue);
+        Assert.Equal((3, 0), copy.Read());
+        Assert.Equal(1, copy.Created);
+        Assert.False(copy.Enabled);
+    }
+
+    [Fact]
+    public void CopyOfARunningObjectWithColliders_GetsBodiesOfItsOwn()
+    {
+        var sim = new Platform.Testing.Simulation();
+        SceneObject crate = null!;
+        sim.Build(s =>
+        {
+            crate = s.Create("Crate", new System.Numerics.Vector3(0, 2, 0));
+            crate.AddComponent<Platform.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1, 1, 1);
+            crate.AddComponent<Platform.Physics.RigidBody>();
+            var walker = s.Create("Walker", new System.Numerics.Vector3(5, 0, 0));
+            walker.AddComponent<Platform.Physics.CharacterController>().Center = new System.Numerics.Vector3(0, 1, 0);
+        });
+        sim.Step(5, 0.02f);
+        var copy = sim.Engine.Instantiate(crate, new System.Numerics.Vector3(3, 2, 0), System.Numerics.Quaternion.Identity);
+        var walkerCopy = sim.Engine.Instantiate(sim.Get("Walker"), new System.Numerics.Vector3(-5, 0, 0), System.Numerics.Quaternion.Identity);
+        sim.Step(30, 0.02f);
+        walkerCopy.GetComponent<Platform.Physics.CharacterController>()!.Move(new System.Numerics.Vector3(0.1f, 0, 0));
+        sim.Step(5, 0.02f);
+        Assert.Equal(3f, copy.Transform.Position.X, 2);
+        Assert.True(copy.Transform.Position.Y < 2f);
+        Assert.Equal(-4.9f, walkerCopy.Transform.Position.X, 1);
+        Assert.Equal(5f, sim.Get("Walker").Transform.Position.X, 2);
+    }
+}

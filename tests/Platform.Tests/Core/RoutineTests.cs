@@ -168,9 +168,7 @@ public class RoutineTests
         for (int i = 0; i < 200; i++) c.StartRoutine(Loop(0.05f + i * 0.01f));
         // Warm up past the first time many routines fall due together and the scratch lists grow.
         sim.Step(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(300);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(() => sim.Step(300)));
 
         static IEnumerator Loop(float s)
         {

@@ -32,6 +32,21 @@ public static class BuiltInMaterials
         ("LampOff", new(0.2f, 0.2f, 0.2f), Color.Black, null),
         ("Glow", new(1f, 0.95f, 0.8f), new(1f, 0.9f, 0.7f), null),
         ("Marker", new(1f, 0.85f, 0.1f, 0.6f), new(0.8f, 0.6f, 0f), null),
+        // The player character's outfits, skin tones and hair (the wardrobe's variants).
+        ("Hazmat", new(0.78f, 0.66f, 0.12f), Color.Black, null),
+        ("ClothRed", new(0.5f, 0.07f, 0.06f), Color.Black, null),
+        ("ClothOrange", new(0.85f, 0.38f, 0.07f), Color.Black, null),
+        ("ClothOlive", new(0.28f, 0.31f, 0.14f), Color.Black, null),
+        ("Denim", new(0.14f, 0.2f, 0.4f), Color.Black, null),
+        ("Leather", new(0.2f, 0.12f, 0.06f), Color.Black, null),
+        ("SkinPale", new(0.93f, 0.83f, 0.76f), Color.Black, null),
+        ("SkinDark", new(0.4f, 0.25f, 0.15f), Color.Black, null),
+        ("SkinZombie", new(0.42f, 0.52f, 0.32f), Color.Black, null),
+        ("Hair", new(0.13f, 0.08f, 0.04f), Color.Black, null),
+        ("HairGinger", new(0.68f, 0.28f, 0.07f), Color.Black, null),
+        ("HairGrey", new(0.62f, 0.62f, 0.6f), Color.Black, null),
+        ("Pumpkin", new(0.9f, 0.45f, 0.05f), new(0.25f, 0.08f, 0f), null),
+        ("LampBlue", new(0.2f, 0.45f, 1f), new(0.1f, 0.35f, 1f), null),
     };
 
     public static IEnumerable<string> Names { get { foreach (var r in rows) yield return r.Name; } }
