@@ -41,6 +41,11 @@ internal sealed class SourceFile
         {
             ParseFault = new SceneFault(path, LineOf(ex.Offset), "", "", "malformed JSON: " + ex.Message);
         }
+        catch (InvalidOperationException ex)
+        {
+            // A string that is not valid UTF-8 fails only when it is read.
+            ParseFault = new SceneFault(path, 0, "", "", "malformed JSON: " + ex.Message);
+        }
     }
 
     /// <summary>Relative to the content folder, with '/' separators ("scenes/level1.json").</summary>

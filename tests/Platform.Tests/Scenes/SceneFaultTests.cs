@@ -154,6 +154,18 @@ public class SceneFaultTests
     }
 
     [Fact]
+    public void FileThatIsNotUtf8_IsRefusedAsMalformed()
+    {
+        var bytes = "{ \"objects\": [ { \"name\": \"Do\u00e9r\" } ] }"u8.ToArray();
+        int at = Array.IndexOf(bytes, (byte)0xC3);
+        bytes[at + 1] = 0x28; // a lead byte followed by no continuation
+        var lib = ContentLibrary.FromBytes(new Dictionary<string, byte[]> { ["scenes/s.json"] = bytes }, Assemblies);
+        var faults = lib.Check(Sim().Engine, "scenes/s.json");
+        Assert.Single(faults);
+        Assert.StartsWith("malformed JSON", faults[0].Message);
+    }
+
+    [Fact]
     public void EveryFault_IsReported_NotOnlyTheFirst()
     {
         var faults = Faults("""
