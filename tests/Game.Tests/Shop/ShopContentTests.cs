@@ -162,6 +162,19 @@ public class ShopContentTests
     }
 
     [Fact]
+    public void MainMenu_PlacesItsCharacterAtOneOfTheGraves_WearingTheEquippedLook()
+    {
+        var sim = Game(s => s.Prefs.SetInt("Eyes3", 1));
+        sim.Step();
+        var load = sim.Get("Wanderer").GetComponent<LoadCharacter>()!;
+        var copy = load.characterPrb!;
+        Assert.NotNull(copy.Scene);
+        Assert.Contains(copy.Transform.Position, load.SpawnPoints.Select(p => p.Position));
+        Assert.True(copy.Find("Character/Model/Eyes/Eyes3")!.ActiveInHierarchy);
+        Assert.False(copy.Find("Character/Model/Eyes/Eyes1")!.ActiveSelf);
+    }
+
+    [Fact]
     public void CharacterSelection_StepsThroughTheFive_AndStoresTheOneChosen()
     {
         var sim = Game();
