@@ -35,7 +35,7 @@ internal static class DemoScenes
         lamp.SceneObject.AddComponent<DemoFlicker>();
         AddLight(engine, "Spot", LightKind.Spot, new Vector3(2.5f, 5, -1.5f), new Vector3(70, -15, 0), new(0.8f, 0.9f, 1f), 3f, 16).SpotAngle = 45;
 
-        AddMesh(engine, "Floor", MeshKind.Box, new Vector3(0, -0.1f, 6), new Vector3(24, 0.2f, 30), Vector3.Zero, "Floor", 12);
+        AddMesh(engine, "Floor", MeshKind.Box, new Vector3(0, -0.1f, 6), new Vector3(24, 0.2f, 30), Vector3.Zero, "Floor", 0.5f);
         var random = new Random(3);
         string[] materials = ["Wood", "Metal", "Concrete", "Rust", "Wood"];
         for (int i = 0; i < 18; i++)
