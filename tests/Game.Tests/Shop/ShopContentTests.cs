@@ -126,6 +126,31 @@ public class ShopContentTests
         Assert.True(eyes.Enabled);
     }
 
+    /// <summary>The numbered levels of the scene list.</summary>
+    public static TheoryData<string> Levels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in new ContentLibrary(ContentDir, new[] { typeof(ScoreScript).Assembly }).SceneNames)
+            if (System.Text.RegularExpressions.Regex.IsMatch(name, @"^Level\d+$")) data.Add(name);
+        return data;
+    }
+
+    // A level rebuilt without them would silently stop paying coins or dressing the player.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevel_HasTheWalletOnItsHud_TheLookAndALoadoutOfThePlayersWeapons(string level)
+    {
+        var sim = Game();
+        Load(sim, level);
+        var wallet = sim.Get("Wallet").GetComponent<ScoreScript>()!;
+        Assert.Same(sim.Get("HUD/Coins/Amount").GetComponent<TextLabel>(), wallet.textScore);
+        Assert.NotNull(sim.Get("Player/Look").GetComponent<ThirdPersonView>());
+        Assert.NotNull(sim.Get("Player/Look/Character").GetComponent<ManageHeadPoly>());
+        var loadout = sim.Get("Loadout").GetComponent<Loadout>()!;
+        foreach (var f in loadout.GetType().GetFields().Where(f => f.FieldType == typeof(SceneObject)))
+            Assert.NotNull(((SceneObject)f.GetValue(loadout)!).GetComponent<Weapon>());
+    }
+
     [Fact]
     public void Armory_ShowsWhatIsOwned_AndSellsTheSecondMinigunUnderItsOwnKey()
     {
