@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Adds the wardrobe's pieces to a level file, in place and additively: the player's body (PlayerLook), the coin
-wallet with its counter on the HUD, coins for every collectible taken, 500 coins on the level-end screen and the
-level's loadout. Safe to run twice. Usage: python3 tools/levelcoins.py content/scenes/Level1.json ManageNFGuns"""
+wallet with its counter on the HUD, coins for every collectible taken, a boss killed and a video watched through,
+500 coins on the level-end screen and the level's loadout. Safe to run twice. Usage: python3 tools/levelcoins.py content/scenes/Level1.json ManageNFGuns"""
 import re
 import sys
 
@@ -42,6 +42,21 @@ s = re.sub(r'("class": "[A-Za-z]+Collect"[^\]]*"onDie": \[[^\]]*)\]', pay, s)
 once('{"template": "LevelEndScreen", "name": "LevelEndScreen", ',
      '{"template": "LevelEndScreen", "name": "LevelEndScreen", "children": [{"name": "Reward", "components": [{"class": "ScreenRect", "position": [0, -3], "size": [520, 28]}, '
      '{"class": "TextLabel", "text": "+500 COINS", "fontSize": 20, "alignment": "MiddleCenter", "color": "#E6B833"}, {"class": "ScoreScriptAdd"}]}], ')
+# a video watched through on the failure screen pays 300
+s = s.replace('{"class": "UnlockNextLevel", ', '{"class": "UnlockNextLevel", "onRewarded": [{"target": "Wallet", "method": "ScoreScript.CoinsWatchAd"}], ')
+# a boss killed pays 150: beside a listener the placement already has, or in an override of its own
+BOSS = '{"target": "Wallet", "method": "ScoreScript.CoinsBossAdd"}'
+lines = s.split("\n")
+for i, line in enumerate(lines):
+    if '"template": "BossZombie"' not in line:
+        continue
+    if '"onDeath": [' in line:
+        lines[i] = line.replace('"onDeath": [', '"onDeath": [' + BOSS + ", ", 1)
+    elif '"overrides": [' in line:
+        lines[i] = line.replace('"overrides": [', '"overrides": [{"class": "Enemy", "onDeath": [' + BOSS + ']}, ', 1)
+    else:
+        lines[i] = line.replace('"template": "BossZombie", ', '"template": "BossZombie", "overrides": [{"class": "Enemy", "onDeath": [' + BOSS + ']}], ', 1)
+s = "\n".join(lines)
 # the wallet and the loadout, before the player
 fields = ", ".join(f'"{w}": "Player/View/Weapons/{w}"' for w in LOADOUTS[loadout])
 once('    {"template": "Player", ',

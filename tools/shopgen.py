@@ -163,6 +163,17 @@ EYES = [
     ("Frost", "#3373FF", pair("LampBlue", 0.055)),
 ]
 
+# A second colour along the top of a thumbnail, where one colour would leave two items alike.
+TRIM = {
+    ("Skin", 1): "#24335F", ("Skin", 2): "#080808", ("Skin", 3): "#33200F", ("Skin", 4): "#3F4759",
+    ("Skin", 5): "#F0F0F0", ("Skin", 6): "#E6E6E6", ("Skin", 8): "#F0F0F0", ("Skin", 9): "#080808",
+    ("Skin", 11): "#080808", ("Skin", 12): "#D9A680",
+    ("Head", 1): "#21140A", ("Head", 3): "#21140A", ("Head", 4): "#D9A680", ("Head", 5): "#D9A680",
+    ("Head", 6): "#D9A680", ("Head", 7): "#D9A680", ("Head", 9): "#730505", ("Head", 10): "#335926",
+    ("Head", 11): "#D9A680", ("Head", 12): "#CC1A1A",
+    ("Eyes", 2): "#080808", ("Eyes", 6): "#D9A680",
+}
+
 GROUPS = [
     # group word, variant folder, items, applier, preview, shop, price, control word
     ("Skin", "Skins", SKINS, "ManagePlayerPoly", "ManageMMPlayerPoly", "UnlockPlayerPoly", 1000, "skin"),
@@ -336,10 +347,11 @@ def cosmetics():
             tpath = f"{group_path}/Thumbs/{k}"
             thumbs.append(button(str(k), tpath, (k - 1) * 52, 0, 46, 46, None,
                                  [call(f"Preview {folder}", f"{preview}.{word}{k}Button")], color=swatch, tint="#C8C8C8",
-                                 children=[panel("Frame", 0, 0, 46, 46, "#6A5E54", sprite="Frame"),
+                                 children=([panel("Trim", 0, 0, 46, 12, TRIM[(word, k)])] if (word, k) in TRIM else []) + [
+                                           panel("Frame", 0, 0, 46, 46, "#6A5E54", sprite="Frame"),
                                            label("Number", 4, 26, 20, 18, str(k), 13, "MiddleLeft", ink(swatch)),
                                            {"name": "Check", "active": k == 1, "components": [
-                                               rect(24, 2, 20, 20), {"class": "Image", "sprite": "Check", "color": "#F0D060", "blocksPointer": False}]}]))
+                                               rect(24, 14, 20, 20), {"class": "Image", "sprite": "Check", "color": "#F0D060", "blocksPointer": False}]}]))
         controls = []
         for k, (title, _, _) in enumerate(items, 1):
             cpath = ctrl(k)

@@ -32,8 +32,6 @@ internal sealed unsafe class AudioOut : IDisposable
         ended = End;
     }
 
-    public int PlayingCount => playing.Count;
-
     public void Attach(Engine engine)
     {
         mixer = engine.GetSystem<AudioMixer>();

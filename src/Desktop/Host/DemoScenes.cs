@@ -8,7 +8,7 @@ namespace Desktop.Host;
 
 /// <summary>
 /// Small scenes built in code that show the host at work: "host-demo" is a lit yard of crates under fog with a
-/// flickering lamp, a title and a button; the window tests start on it.
+/// flickering lamp, a mini-map, a title and a button; the window tests start on it.
 /// </summary>
 internal static class DemoScenes
 {
@@ -35,7 +35,7 @@ internal static class DemoScenes
         lamp.SceneObject.AddComponent<DemoFlicker>();
         AddLight(engine, "Spot", LightKind.Spot, new Vector3(2.5f, 5, -1.5f), new Vector3(70, -15, 0), new(0.8f, 0.9f, 1f), 3f, 16).SpotAngle = 45;
 
-        AddMesh(engine, "Floor", MeshKind.Box, new Vector3(0, -0.1f, 6), new Vector3(24, 0.2f, 30), Vector3.Zero, "Floor", 12);
+        AddMesh(engine, "Floor", MeshKind.Box, new Vector3(0, -0.1f, 6), new Vector3(24, 0.2f, 30), Vector3.Zero, "Floor", 0.5f);
         var random = new Random(3);
         string[] materials = ["Wood", "Metal", "Concrete", "Rust", "Wood"];
         for (int i = 0; i < 18; i++)
@@ -49,6 +49,16 @@ internal static class DemoScenes
         AddMesh(engine, "Pillar", MeshKind.Cylinder, new Vector3(3.5f, 1, -2), new Vector3(0.6f, 1, 0.6f), Vector3.Zero, "Concrete", 1);
         AddMesh(engine, "Figure", MeshKind.Capsule, new Vector3(0.5f, 1, 9), Vector3.One, Vector3.Zero, "Flesh", 1);
 
+        // A mini-map: a camera high above looking straight down into a picture the HUD shows.
+        var mapCamera = engine.CreateObject("Map Camera");
+        mapCamera.Transform.Position = new Vector3(0, 30, 4);
+        mapCamera.Transform.EulerAngles = new Vector3(90, 0, 0);
+        var map = mapCamera.AddComponent<Camera>();
+        map.Orthographic = true;
+        map.OrthographicSize = 9;
+        var picture = engine.Assets().Get<RenderTarget>("MiniMap");
+        map.TargetTexture = picture;
+
         var hud = engine.CreateObject("HUD");
         hud.AddComponent<Canvas>();
         var probe = hud.AddComponent<DemoProbe>();
@@ -57,6 +67,10 @@ internal static class DemoScenes
         title.FontSize = 64;
         title.Alignment = TextAlignment.MiddleCenter;
         title.Color = TitleColor;
+
+        var mapImage = Place(engine, "Mini Map", hud, new PixelRect(1280 - 220, 720 - 220, 200, 200)).AddComponent<Image>();
+        mapImage.Picture = picture;
+        mapImage.Color = new Platform.Color(1, 1, 1, 0.9f);
 
         var buttonObject = Place(engine, "Enter", hud, ButtonRect);
         var face = buttonObject.AddComponent<Image>();

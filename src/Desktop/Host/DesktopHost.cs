@@ -35,7 +35,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     ContentLibrary? content;
     string? startingScene;
     bool quitRequested, screenshotInPlay, drewThisFrame, firstFrameDrawn;
-    long frame;
+    long frame, drawBytesAtWarmUp, drawBytesAfterWarmUp;
 
     /// <summary>Where the frame-time figures go for the bench run.</summary>
     readonly List<double> frameTimes = new();
@@ -175,12 +175,15 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
             if (engine.Input.GetKeyDown(Platform.Input.Key.F12)) screenshotInPlay = true;
 
+            if (frame == 60) drawBytesAtWarmUp = DrawAllocatedBytes;
+            if (frame > 60) drawBytesAfterWarmUp = DrawAllocatedBytes - drawBytesAtWarmUp;
             afterEachFrame?.Invoke(this);
             if (options.BenchBoxes is not null && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
         engine.Prefs.PersistIfChanged();
+        if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
         return 0;
     }

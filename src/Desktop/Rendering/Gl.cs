@@ -13,9 +13,6 @@ internal static partial class Gl
     [LibraryImport(Library, EntryPoint = "glClear")]
     public static partial void Clear(uint mask);
 
-    [LibraryImport(Library, EntryPoint = "glFinish")]
-    public static partial void Finish();
-
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial IntPtr GetString(uint name);
 

@@ -45,7 +45,12 @@ internal static class ShaderSource
             worldNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             worldPosition = world.xyz;
             surfaceColor = instanceColor;
-            surfaceUv = vertexTexCoord * textureScale;
+            // Box mapping in the object's own metres: a texture tiles the same on a 1 m crate and a 60 m
+            // floor instead of stretching over it; textureScale repeats it that many times per metre.
+            vec3 metres = vertexPosition * sqrt(s2);
+            vec3 an = abs(vertexNormal);
+            vec2 uv = an.x >= an.y && an.x >= an.z ? metres.zy : (an.y >= an.z ? metres.xz : metres.xy);
+            surfaceUv = uv * textureScale;
             surfaceEmission = instanceEmission.rgb;
             gl_Position = viewProjection * world;
         }

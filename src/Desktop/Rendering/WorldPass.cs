@@ -40,7 +40,7 @@ internal sealed class WorldPass
             if (camera.TargetTexture is not { } picture) continue;
             var target = targets.Get(picture.Name, picture.Width, picture.Height);
             Raylib.BeginTextureMode(target);
-            Prepare(world, camera, vignette: 0);
+            Prepare(world, camera, vignette: 0, fog: false);
             renderer.Draw(list, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();
         }
@@ -49,7 +49,7 @@ internal sealed class WorldPass
         {
             var camera = cameras[i];
             if (camera.TargetTexture is not null) continue;
-            Prepare(world, camera, vignette: Atmosphere.Horror.Vignette);
+            Prepare(world, camera, vignette: Atmosphere.Horror.Vignette, fog: true);
             renderer.Draw(list, width, height);
             drewScreen = true;
         }
@@ -81,7 +81,8 @@ internal sealed class WorldPass
         _ => MeshShape.Quad,
     };
 
-    void Prepare(RenderWorld world, Camera camera, float vignette)
+    /// <summary>A camera's view; pictures (the mini-map) are drawn without fog or vignette: a map must read.</summary>
+    void Prepare(RenderWorld world, Camera camera, float vignette, bool fog)
     {
         var clear = camera.ClearColor;
         list.Camera = new CameraDraw
@@ -101,7 +102,7 @@ internal sealed class WorldPass
         {
             Ambient = new Vector3(world.AmbientColor.R, world.AmbientColor.G, world.AmbientColor.B),
             FogColor = new Vector3(world.FogColor.R, world.FogColor.G, world.FogColor.B),
-            FogDensity = world.FogDensity,
+            FogDensity = fog ? world.FogDensity : 0,
             Vignette = vignette,
         };
         SelectLights(world.Lights, camera.Position);

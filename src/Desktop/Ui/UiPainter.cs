@@ -6,7 +6,7 @@ namespace Desktop.Ui;
 
 /// <summary>
 /// Draws the screen UI's pieces in window pixels through raylib's 2D batch: filled rectangles, textured
-/// images, cached text, button and slider looks. Counts the batch's texture changes, each of which
+/// images, cached text and the cards' button faces. Counts the batch's texture changes, each of which
 /// flushes it, as the UI's share of the frame's draw calls.
 /// </summary>
 internal sealed class UiPainter
@@ -68,29 +68,5 @@ internal sealed class UiPainter
         Fill(r, face);
         var edge = !interactable ? new Color(90, 90, 90, (int)face.A / 2) : pressed ? new Color(255, 255, 255, 120) : hovered ? new Color(255, 230, 200, 150) : new Color(0, 0, 0, 90);
         Outline(r, hovered || pressed ? 2 : 1, edge);
-    }
-
-    /// <summary>A slider: the track, the filled part up to <paramref name="t"/> (0..1) and the handle.</summary>
-    public void Slider(Rectangle r, float t, Color track, Color fill, Color handle, bool horizontal = true)
-    {
-        t = Math.Clamp(float.IsFinite(t) ? t : 0, 0, 1);
-        if (horizontal)
-        {
-            float h = MathF.Max(4, r.Height * 0.35f);
-            var bar = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
-            Fill(bar, track);
-            Fill(new Rectangle(bar.X, bar.Y, bar.Width * t, bar.Height), fill);
-            float knob = MathF.Max(10, r.Height);
-            Fill(new Rectangle(r.X + r.Width * t - knob / 2, r.Y + (r.Height - knob) / 2, knob, knob), handle);
-        }
-        else
-        {
-            float w = MathF.Max(4, r.Width * 0.35f);
-            var bar = new Rectangle(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
-            Fill(bar, track);
-            Fill(new Rectangle(bar.X, bar.Y + bar.Height * (1 - t), bar.Width, bar.Height * t), fill);
-            float knob = MathF.Max(10, r.Width);
-            Fill(new Rectangle(r.X + (r.Width - knob) / 2, r.Y + r.Height * (1 - t) - knob / 2, knob, knob), handle);
-        }
     }
 }

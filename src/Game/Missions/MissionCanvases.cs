@@ -49,6 +49,12 @@ public abstract class MissionCanvasBase : Component
         while (completion.TakeDue(Time)) ApplyCompletion();
     }
 
+    // Waiting completions are timed routines of this object: switched off, it ends them.
+    protected override void OnDeactivated()
+    {
+        if (!SceneObject.ActiveInHierarchy) completion.Clear();
+    }
+
     private string Text()
     {
         int count = Counter;

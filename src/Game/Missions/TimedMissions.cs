@@ -48,6 +48,12 @@ public sealed class TimeBasedMission : Component
         }
     }
 
+    // Waiting completions are timed routines of this object: switched off (its display, say), it ends them.
+    protected override void OnDeactivated()
+    {
+        if (!SceneObject.ActiveInHierarchy) completion.Clear();
+    }
+
     private IEnumerator LoseTime()
     {
         var second = new WaitSeconds(1f);

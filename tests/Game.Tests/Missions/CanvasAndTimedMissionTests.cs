@@ -66,6 +66,46 @@ public class CanvasAndTimedMissionTests
     }
 
     [Fact]
+    public void Canvas_SwitchingItsOwnObjectOff_EndsTheWaitsStillRunning()
+    {
+        // The completion hides the canvas itself; its other waiting completions end with it, so showing it again
+        // later, with an objective back in the level, switches nothing.
+        var (sim, c, _) = Canvas<MissionSimple>((m, s) => { m.EndTrue = s.Engine.CreateInactiveObject("End"); });
+        c.EndFalse = c.SceneObject;
+        sim.StepSeconds(0.55f, 0.02f);
+        Assert.False(c.SceneObject.ActiveSelf);
+        Assert.True(c.EndTrue!.ActiveSelf);
+        c.EndTrue.SetActive(false);
+        var back = sim.Create("Back"); back.Tag = "Objective";
+        c.SceneObject.SetActive(true);
+        sim.StepSeconds(1f, 0.02f);
+        Assert.False(c.EndTrue.ActiveSelf);
+        Assert.True(c.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TimeBased_HidingItsOwnObjectAtCompletion_EndsTheWaitsStillRunning()
+    {
+        var sim = new Simulation();
+        TimeBasedMission m = null!;
+        sim.Build(s =>
+        {
+            var display = s.Create("Countdown");
+            display.AddComponent<TextLabel>();
+            m = display.AddComponent(new TimeBasedMission { timeLeft = 0, EndTrue = s.Engine.CreateInactiveObject("End") });
+            m.TextObj = display;
+        });
+        sim.StepSeconds(0.55f, 0.02f);
+        Assert.False(m.SceneObject.ActiveSelf);
+        Assert.True(m.EndTrue!.ActiveSelf);
+        m.EndTrue.SetActive(false);
+        m.timeLeft = 5;
+        m.SceneObject.SetActive(true);
+        sim.StepSeconds(0.3f, 0.02f);
+        Assert.False(m.EndTrue.ActiveSelf);
+    }
+
+    [Fact]
     public void Canvas_FrozenGame_HoldsTheSwitches_WithoutGrowingItsQueue()
     {
         var (sim, c, _) = Canvas<MissionCollectCanvas>((m, s) => { m.EndTrue = s.Engine.CreateInactiveObject("End"); });

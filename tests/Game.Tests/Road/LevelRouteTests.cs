@@ -4,6 +4,7 @@ using Game.Missions;
 using Platform;
 using Platform.Framework;
 using Platform.UI;
+using Game.Flow;
 
 namespace Game.Tests.Road;
 
@@ -78,6 +79,7 @@ public class LevelRouteTests
     [Fact]
     public void Cellar_CanBeFinished_KeyDoorAndPages_BringUpTheLevelEndScreen()
     {
+        LevelEndNextMM.releasedLevelStatic = 1;
         var sim = Content.Game();
         Content.Load(sim, "Level1");
         Assert.Equal("0", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
@@ -93,5 +95,70 @@ public class LevelRouteTests
         Assert.Equal("Level2", sim.Scene.Name);
         sim.Step();
         Assert.Equal(1f, sim.Time.TimeScale);
+    }
+
+    private static void EnterWard(Platform.Testing.Simulation sim, Steering steer)
+    {
+        sim.StepSeconds(1f);
+        steer.WalkTo(new Vector3(0, 0, 3.6f));
+        steer.UseAt(new Vector3(0, 1.2f, 5));
+        Assert.True(sim.Get("Ward Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.5f);
+        steer.WalkTo(new Vector3(0, 0, 6.5f));
+    }
+
+    [Fact]
+    public void Ward_CanBeFinished_GateKeyLockedDoorAndBothBriefcases()
+    {
+        LevelEndNextMM.releasedLevelStatic = 1;
+        var sim = Content.Game();
+        Content.Load(sim, "Level2");
+        var steer = new Steering(sim);
+        EnterWard(sim, steer);
+
+        steer.WalkTo(new Vector3(0, 0, 10));
+        steer.UseAt(new Vector3(-1.5f, 1.2f, 10));
+        Assert.True(sim.Get("Storeroom Gate").GetComponent<DoorUpScript>()!.open);
+        sim.StepSeconds(1.5f);
+        steer.Follow(new Vector3(-3, 0, 10), new Vector3(-3.9f, 0, 9.7f));
+        steer.UseAt(At(sim, "Ward Key"));
+        sim.Step();
+        Assert.True(steer.Player.HasKey("Ward Key"));
+        steer.WalkTo(new Vector3(-5.4f, 0, 9.8f));
+        TakeHere(sim, "Briefcase 1");
+        Assert.Equal("1", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
+
+        steer.Follow(new Vector3(-3, 0, 10), new Vector3(0, 0, 10), new Vector3(0, 0, 19));
+        steer.UseAt(new Vector3(1.5f, 1.2f, 19));
+        Assert.True(sim.Get("Ward Hinge/Ward Lock Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.5f);
+        steer.WalkTo(new Vector3(3.4f, 0, 19.2f));
+        TakeHere(sim, "Briefcase 2");
+        Assert.True(sim.Get("Morgue Drawer").GetComponent<Drawer>()!.IsOpen);
+
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 2f);
+        sim.Step();
+        Assert.Equal(0f, sim.Time.TimeScale);
+        Assert.Equal(3, sim.Prefs.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Ward_LiftAtTheEnd_FadesOutSavesAndLoadsTheChapterSelection()
+    {
+        EndUnlockLevel.releasedLevelStatic = 1;
+        var sim = Content.Game();
+        Content.Load(sim, "Level2");
+        var steer = new Steering(sim);
+        EnterWard(sim, steer);
+        steer.WalkTo(new Vector3(0, 0, 31.4f));
+        var fade = sim.Get("Lift Exit").GetComponent<Image>()!;
+        Assert.Equal(0f, fade.Color.A);
+        sim.Hold("Use");
+        sim.Step(2);
+        Assert.Equal(3, sim.Prefs.GetInt("Level"));
+        sim.StepSeconds(0.5f);
+        Assert.InRange(fade.Color.A, 0.2f, 0.9f);   // halfway through the fade-out
+        sim.StepUntil(() => sim.Scene.Name == "MenuLevel", maxSeconds: 3f);
+        sim.Release("Use");
     }
 }
