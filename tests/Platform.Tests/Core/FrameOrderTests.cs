@@ -128,3 +128,30 @@ public class FrameOrderTests
         Assert.Equal(1f / 6f, sim.Time.DeltaTime, 5);
     }
 }
+
+public class FocusAndPauseTests
+{
+    private sealed class Watcher : Component
+    {
+        public List<string> Heard = new();
+        protected internal override void OnFocusChanged(bool focused) => Heard.Add($"focus {focused}");
+        protected internal override void OnPauseChanged(bool paused) => Heard.Add($"pause {paused}");
+    }
+
+    [Fact]
+    public void FocusAndPauseChanges_ReachComponentsAtTheNextFrameStart_OnceEach()
+    {
+        var sim = new Simulation();
+        var w = sim.Add<Watcher>("w");
+        sim.Step();
+        sim.Engine.SetFocus(false);
+        sim.Engine.SetFocus(false);
+        sim.Engine.SetPaused(true);
+        Assert.Empty(w.Heard);
+        sim.Step(2);
+        Assert.Equal(new[] { "focus False", "pause True" }, w.Heard);
+        sim.Engine.SetFocus(true);
+        sim.Step();
+        Assert.Equal("focus True", w.Heard[^1]);
+    }
+}
