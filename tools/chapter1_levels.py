@@ -1,0 +1,376 @@
+#!/usr/bin/env python3
+"""Writes chapter 1's levels 3 to 5 (content/scenes/Level3.json .. Level5.json) from rooms of boxes.
+
+Run from the repository root: python3 tools/chapter1_levels.py
+Positions in metres; every level starts with the player facing north (+Z).
+"""
+import json
+import os
+
+WALL_H = 3.2
+DOOR_H = 2.2
+
+
+class Level:
+    def __init__(self):
+        self.objects = []
+
+    def add(self, obj):
+        self.objects.append(obj)
+        return obj
+
+    def write(self, path, header):
+        lines = ["// " + h for h in header]
+        lines.append("{")
+        lines.append('  "objects": [')
+        for o in self.objects:
+            lines.append("    " + json.dumps(o, ensure_ascii=False) + ",")
+        lines.append("  ],")
+        lines.append("}")
+        with open(path, "w", encoding="utf-8") as f:
+            f.write("\n".join(lines) + "\n")
+
+
+def r(v):
+    return [round(float(x), 3) for x in v]
+
+
+def mesh(material, shape="Box"):
+    return {"class": "MeshRenderer", "mesh": shape, "material": material}
+
+
+def box(name, pos, scale, material, collider=True, rot=None, shape="Box", **extra):
+    comps = [mesh(material, shape)]
+    if collider:
+        comps.append({"class": "BoxCollider"})
+    o = {"name": name, "position": r(pos)}
+    if rot:
+        o["rotation"] = r(rot)
+    o["scale"] = r(scale) if isinstance(scale, (list, tuple)) else scale
+    o["components"] = comps
+    o.update(extra)
+    return o
+
+
+def wall_x(lv, name, z, x0, x1, gaps=(), material="Wall", thick=0.3):
+    """A wall along X at z from x0 to x1, with doorways (centre, width) cut to door height."""
+    _wall(lv, name, "x", z, x0, x1, gaps, material, thick)
+
+
+def wall_z(lv, name, x, z0, z1, gaps=(), material="Wall", thick=0.3):
+    """A wall along Z at x from z0 to z1, with doorways (centre, width)."""
+    _wall(lv, name, "z", x, z0, z1, gaps, material, thick)
+
+
+def _wall(lv, name, axis, at, a0, a1, gaps, material, thick):
+    pieces = []
+    cur = a0
+    for c, w in sorted(gaps):
+        g0, g1 = c - w / 2, c + w / 2
+        if g0 > cur:
+            pieces.append(("solid", cur, g0))
+        pieces.append(("lintel", g0, g1))
+        cur = g1
+    if a1 > cur:
+        pieces.append(("solid", cur, a1))
+    for i, (kind, p0, p1) in enumerate(pieces):
+        mid, length = (p0 + p1) / 2, p1 - p0
+        if kind == "solid":
+            y, h = WALL_H / 2, WALL_H
+            label = f"{name} {i}"
+        else:
+            h = WALL_H - DOOR_H
+            y = DOOR_H + h / 2
+            label = f"{name} lintel {i}"
+        if axis == "x":
+            lv.add(box(label, [mid, y, at], [length, h, thick], material))
+        else:
+            lv.add(box(label, [at, y, mid], [thick, h, length], material))
+
+
+def light(name, pos, color, intensity, rng, flicker=None, legacy_flicker=False, active=True):
+    comps = [{"class": "Light", "kind": "Point", "color": color, "intensity": intensity, "range": rng}]
+    if flicker:
+        comps.append({"class": "LightFlicker", "minIntensity": flicker[0], "maxIntensity": flicker[1]})
+    if legacy_flicker:
+        comps.append({"class": "LegacyAnimation", "clips": ["Flicker"], "defaultClip": "Flicker", "playAutomatically": True})
+    o = {"name": name, "position": r(pos), "components": comps,
+         "children": [{"name": name + " bulb", "position": [0.0, 0.12, 0.0], "scale": [0.18, 0.18, 0.18],
+                       "components": [mesh("Glow", "Sphere")]}]}
+    if not active:
+        o["active"] = False
+    return o
+
+
+def door(name, hinge, material="Wood", locked_key=None, open_angle=-90, rot=None):
+    """A hinged door whose panel runs 2 m along local +X from its hinge, as in the first levels."""
+    script = {"class": "DoorScript", "doorOpenAngle": open_angle, "doorCloseAngle": 0, "smooth": 2,
+              "myFx": name, "doorSound": "door_open", "lockedDoorSound": "door_locked"}
+    if locked_key:
+        script.update({"isLocked": True, "doorName": locked_key, "lockedText": "HUD/Locked"})
+    o = {"name": name, "tag": "Door", "position": r(hinge)}
+    if rot:
+        o["rotation"] = r(rot)
+    o["components"] = [
+        {"class": "BoxCollider", "center": [1.0, 1.1, 0], "size": [2, 2.2, 0.12]},
+        {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 30},
+        script,
+    ]
+    o["children"] = [
+        {"name": "Panel", "position": [1.0, 1.1, 0.0], "scale": [1.96, 2.2, 0.1], "components": [mesh(material)]},
+        {"name": "Handle", "position": [1.75, 1.0, -0.08], "scale": [0.08, 0.08, 0.08], "components": [mesh("Metal", "Sphere")]},
+        {"name": "Handle back", "position": [1.75, 1.0, 0.08], "scale": [0.08, 0.08, 0.08], "components": [mesh("Metal", "Sphere")]},
+    ]
+    return o
+
+
+def key(name, pos, on_take=None):
+    comp = {"class": "KeyPickup", "itemName": name, "pickupSound": "key_pickup"}
+    if on_take:
+        comp["onDie_1"] = on_take
+    return {"name": name, "tag": "Usable", "position": r(pos),
+            "components": [{"class": "BoxCollider", "size": [0.5, 0.2, 0.35]}, comp],
+            "children": [
+                {"name": "Bow", "position": [-0.08, 0.0, 0.0], "scale": [0.1, 0.02, 0.1], "components": [mesh("Gold", "Cylinder")]},
+                {"name": "Blade", "position": [0.06, 0.0, 0.0], "scale": [0.2, 0.025, 0.035], "components": [mesh("Gold")]},
+            ]}
+
+
+def drawer_unit(lv, name, pos, yaw=-90):
+    """A dresser against a wall with two drawers the use ray opens."""
+    x, y, z = pos
+    lv.add(box(name, [x, 0.65, z], [0.6, 1.3, 1.6] if yaw in (-90, 90) else [1.6, 1.3, 0.6], "Wood"))
+    off = 0.35 if yaw == -90 else -0.35
+    for i, h in enumerate((0.45, 0.95), start=1):
+        dx, dz = (off, 0.0) if yaw in (-90, 90) else (0.0, off)
+        lv.add({"name": f"{name} Drawer {i}", "tag": "Drawer", "position": r([x + dx, h, z + dz]), "rotation": [0.0, float(yaw), 0.0],
+                "components": [{"class": "BoxCollider", "size": [1.4, 0.36, 0.5]}, {"class": "Animator", "graph": "Drawer"},
+                               {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 20},
+                               {"class": "DrawerScript", "open": False, "myFx": f"{name} Drawer {i}", "doorSound": "drawer_slide"}],
+                "children": [{"name": "Front", "position": [0.0, 0.0, 0.0], "scale": [1.4, 0.36, 0.12], "components": [mesh("Wood")]},
+                             {"name": "Knob", "position": [0.0, 0.0, -0.08], "scale": [0.07, 0.07, 0.07], "components": [mesh("Metal", "Sphere")]}]})
+
+
+def rect(anchor, pivot, pos, size):
+    return {"class": "ScreenRect", "anchorMin": anchor, "anchorMax": anchor, "pivot": pivot, "position": pos, "size": size}
+
+
+def label(name, anchor, pivot, pos, size, text, size_pt, align="MiddleCenter", color="#C8B8A8", active=True, extra=None, children=None):
+    o = {"name": name}
+    if not active:
+        o["active"] = False
+    comps = [rect(anchor, pivot, pos, size), {"class": "TextLabel", "text": text, "fontSize": size_pt, "alignment": align, "color": color}]
+    if extra:
+        comps += extra
+    o["components"] = comps
+    if children:
+        o["children"] = children
+    return o
+
+
+def hud_coins():
+    return {"name": "Coins", "components": [rect([1, 0], [1, 0], [-88, 24], [180, 40])], "children": [
+        {"name": "Coin", "components": [rect([0, 0], [0, 0], [0, 8], [24, 24]), {"class": "Image", "sprite": "Circle", "color": "#E6B833", "blocksPointer": False}]},
+        {"name": "Amount", "components": [rect([0, 0], [0, 0], [30, 0], [150, 40]), {"class": "TextLabel", "text": "0", "fontSize": 30, "alignment": "MiddleRight", "color": "#E8D8A8"}]}]}
+
+
+def hud_locked(text):
+    return label("Locked", [0.5, 0.5], [0.5, 0.5], [0, 90], [760, 48], text, 30, color="#E05040", active=False)
+
+
+def hud_mission(title, count_components, of_text, count_text="0"):
+    """The mission block top left: title, the counting label (its components given) and the total."""
+    return {"name": "Mission", "components": [rect([0, 0], [0, 0], [28, 24], [360, 90])], "children": [
+        label("Title", [0, 0], [0, 0], [0, 0], [300, 34], title, 24, "UpperLeft", "#B8A898"),
+        label("Count", [0, 0], [0, 0], [0, 32], [200, 56], count_text, 44, "UpperLeft", "#F0E4D4", extra=count_components),
+        label("Of", [0, 0], [0, 0], [100, 44], [160, 40], of_text, 26, "UpperLeft", "#B8A898"),
+    ]}
+
+
+def hud_hint(name, text, y=-110, active=True, color="#C8B8A8"):
+    return label(name, [0.5, 1], [0.5, 1], [0, y], [980, 40], text, 22, color=color, active=active)
+
+
+def common(lv, hud_children, loadout, end_screen=None, player_pos=(0.0, 0.0, -2.0), view_components=(), player_overrides=()):
+    lv.add({"name": "Wallet", "components": [{"class": "ScoreScript", "textScore": "HUD/Coins/Amount"}]})
+    lv.add({"name": "Loadout", "components": [loadout]})
+    overrides = [{"target": "View", "components": [{"class": "InteractionScript", "handIconObject": "HUD/HandIcon", "Crosshair": "HUD/Crosshair"}] + list(view_components)}]
+    overrides += list(player_overrides)
+    lv.add({"template": "Player", "name": "Player", "children": [{"template": "PlayerLook", "name": "Look"}],
+            "position": r(player_pos), "overrides": overrides})
+    lv.add({"template": "HUD", "name": "HUD", "children": [hud_coins()] + hud_children})
+    lv.add({"template": "PauseController", "name": "PauseController"})
+    lv.add({"template": "LevelLoadFade", "name": "LevelLoadFade"})
+    if end_screen:
+        released, next_level, subtitle, extra_children = end_screen
+        lv.add({"template": "LevelEndScreen", "name": "LevelEndScreen", "children": [
+            {"name": "Reward", "components": [{"class": "ScreenRect", "position": [0, -3], "size": [520, 28]},
+                                              {"class": "TextLabel", "text": "+500 COINS", "fontSize": 20, "alignment": "MiddleCenter", "color": "#E6B833"},
+                                              {"class": "ScoreScriptAdd"}]}] + extra_children,
+            "overrides": [{"class": "LevelEndNextMM", "releasedLevel": released, "nextLevel": next_level},
+                          {"class": "EndDisablePause", "ObjTrigger": "PauseController"},
+                          {"target": "Box/Subtitle", "class": "TextLabel", "text": subtitle}]})
+
+
+def pistol_reserve(rounds):
+    return {"target": "View/Weapons/Pistol", "class": "Weapon", "reserveAmmo": rounds}
+
+
+def ground(lv, cx, cz, sx, sz, floor="Floor", ceiling="Concrete"):
+    lv.add(box("Floor", [cx, -0.05, cz], [sx, 0.1, sz], floor))
+    lv.add(box("Ceiling", [cx, WALL_H + 0.05, cz], [sx, 0.1, sz], ceiling))
+
+
+# ---------------------------------------------------------------------------------------------------------
+# Level 3: the cold store. A survival level: the pantry key opens the way to the food store; stepping into
+# the store starts the siege, and the player has to hold the food supply for a minute while the dead come in
+# through three doorways. Leaving the supply for six seconds loses it (the mission-failed panel, whose video
+# still passes the level).
+
+def level3():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#0A0B10", "fogColor": "#05060A", "fogDensity": 0.07}]})
+    ground(lv, 0, 15, 32, 42, floor="Floor")
+
+    # Guard room (start) and the closet east of it.
+    wall_x(lv, "Guard south", -4, -4, 4)
+    wall_z(lv, "Guard west", -4, -4, 4)
+    wall_z(lv, "Guard east", 4, -4, 4, gaps=[(-2.0, 2.0)])
+    wall_x(lv, "Guard north", 4, -4, 4, gaps=[(0.0, 2.0)])
+    wall_x(lv, "Closet south", -4, 4, 8)
+    wall_x(lv, "Closet north", 0, 4, 8)
+    wall_z(lv, "Closet east", 8, -4, 0)
+    lv.add(door("Pantry Door", [-1.0, 0.0, 4.0], material="Rust", locked_key="Pantry Key"))
+    # Corridor to the store.
+    wall_z(lv, "Corridor west", -1, 4, 10)
+    wall_z(lv, "Corridor east", 1, 4, 10)
+    # The store hall, with doorways to three back rooms the dead come from.
+    wall_x(lv, "Store south", 10, -9, 9, gaps=[(0.0, 2.0)])
+    wall_x(lv, "Store north", 28, -9, 9, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Store west", -9, 10, 28, gaps=[(19.0, 2.0)])
+    wall_z(lv, "Store east", 9, 10, 28, gaps=[(22.0, 2.0)])
+    wall_x(lv, "Back west south", 15, -15, -9)
+    wall_x(lv, "Back west north", 23, -15, -9)
+    wall_z(lv, "Back west far", -15, 15, 23)
+    wall_x(lv, "Back east south", 18, 9, 15)
+    wall_x(lv, "Back east north", 26, 9, 15)
+    wall_z(lv, "Back east far", 15, 18, 26)
+    wall_z(lv, "Back north west", -4, 28, 34)
+    wall_z(lv, "Back north east", 4, 28, 34)
+    wall_x(lv, "Back north far", 34, -4, 4)
+
+    # Guard room props: desk with the radio, chairs, the dresser; the key waits in the closet.
+    lv.add(box("Desk", [2.5, 0.4, 2.8], [2.2, 0.8, 1.0], "Wood"))
+    lv.add({"name": "Radio", "position": [3.1, 0.95, 2.9], "scale": [0.45, 0.3, 0.25], "components": [
+        mesh("Metal"), {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 25},
+        {"class": "Radio", "myFx": "Radio", "radioSound": "radio", "play": True}]})
+    lv.add(box("Chair", [2.4, 0.25, 1.8], [0.6, 0.5, 0.6], "Cloth"))
+    lv.add(box("Bench", [-3.3, 0.25, -1.0], [0.8, 0.5, 2.4], "Wood"))
+    drawer_unit(lv, "Dresser", [-3.55, 0, 2.0])
+    lv.add(box("Closet shelf", [7.5, 0.8, -2.0], [0.6, 0.06, 2.4], "Wood"))
+    lv.add(box("Closet shelf legs", [7.5, 0.4, -2.0], [0.5, 0.8, 0.1], "Wood"))
+    lv.add(key("Pantry Key", [7.35, 0.9, -2.0]))
+    lv.add(box("Closet crate", [6.6, 0.4, -3.3], [0.8, 0.8, 0.8], "Wood", rot=[0, 20, 0]))
+    lv.add(box("Blood smear", [5.5, 0.01, -1.5], [1.4, 0.01, 0.6], "Blood", collider=False, rot=[0, -25, 0]))
+
+    # The food supply in the middle of the store: crates and sacks in a ring, the player holds the middle.
+    for i, (x, z, s, yaw) in enumerate([(-2.6, 16.6, 1.0, 10), (3.0, 16.9, 0.9, -15), (-2.8, 21.6, 0.9, 30),
+                                        (2.6, 21.4, 1.0, 5), (-1.4, 15.8, 0.7, 40), (1.5, 22.4, 0.7, 60)]):
+        lv.add(box(f"Food crate {i + 1}", [x, s / 2, z], [s, s, s], "Wood", rot=[0, yaw, 0]))
+    for i, (x, z) in enumerate([(-3.3, 19.0), (3.4, 18.4), (-0.6, 23.2)]):
+        lv.add(box(f"Sack {i + 1}", [x, 0.3, z], [0.7, 0.6, 0.5], "ClothOlive", shape="Capsule", rot=[90, 0, 0], collider=False))
+    lv.add(box("Supply table", [1.6, 0.45, 15.6], [1.4, 0.9, 0.7], "Wood"))
+    for i, x in enumerate((1.2, 1.7, 2.05)):
+        lv.add(box(f"Tin {i + 1}", [x, 0.98, 15.6], [0.14, 0.18, 0.14], "Metal", shape="Cylinder", collider=False))
+    # Shelving along the store walls.
+    for i, z in enumerate((12.5, 25.5)):
+        lv.add(box(f"Shelf west {i + 1}", [-8.4, 1.1, z], [0.8, 2.2, 3.0], "Rust"))
+        lv.add(box(f"Shelf east {i + 1}", [8.4, 1.1, z - 0.5], [0.8, 2.2, 3.0], "Rust"))
+    lv.add(box("Pallet", [-6.0, 0.08, 12.0], [1.2, 0.16, 1.0], "Wood"))
+    lv.add(box("Pallet crate", [-6.0, 0.56, 12.0], [0.8, 0.8, 0.8], "Wood", rot=[0, 12, 0]))
+    lv.add(box("Blood trail", [-7.0, 0.01, 19.0], [3.0, 0.01, 0.5], "Blood", collider=False))
+    lv.add(box("Blood pool", [0.0, 0.01, 30.5], [1.6, 0.01, 1.2], "Blood", collider=False, rot=[0, 35, 0]))
+    lv.add(box("Carcass hook 1", [-12.0, 2.0, 19.5], [0.3, 1.6, 0.3], "Flesh", shape="Capsule", collider=False))
+    lv.add(box("Carcass hook 2", [12.5, 2.0, 24.0], [0.3, 1.6, 0.3], "Flesh", shape="Capsule", collider=False))
+
+    # Lights: warm in the guard room, cold and failing in the store.
+    lv.add(light("Guard light", [0.0, 2.9, 0.0], "#FFB878", 1.3, 9))
+    lv.add(light("Closet light", [6.0, 2.8, -2.0], "#C8A060", 0.9, 5, flicker=(0.3, 0.9)))
+    lv.add(light("Corridor light", [0.0, 2.9, 7.0], "#8FA0C8", 0.8, 6, legacy_flicker=True))
+    lv.add(light("Store light", [0.0, 2.9, 19.0], "#A8C0D8", 1.2, 12, flicker=(0.6, 1.3)))
+    lv.add(light("Store light south", [-5.0, 2.9, 13.0], "#8090A8", 0.6, 8, legacy_flicker=True))
+    lv.add(light("Back west light", [-12.0, 2.8, 19.0], "#70A060", 0.7, 6, flicker=(0.1, 0.8)))
+    lv.add(light("Back east light", [12.0, 2.8, 22.0], "#70A060", 0.7, 6, flicker=(0.1, 0.8)))
+    lv.add(light("Back north light", [0.0, 2.8, 31.0], "#70A060", 0.7, 6, flicker=(0.1, 0.8)))
+    # The alarm lights come on with the siege.
+    lv.add({"name": "Alarm Lights", "active": False, "children": [
+        light("Alarm west", [-6.0, 2.9, 19.0], "#FF2010", 1.2, 9, flicker=(0.2, 1.4)),
+        light("Alarm east", [6.0, 2.9, 22.0], "#FF2010", 1.2, 9, flicker=(0.2, 1.4)),
+        light("Alarm north", [0.0, 2.9, 26.0], "#FF2010", 1.0, 8, flicker=(0.2, 1.4)),
+    ]})
+
+    # The siege: stepping into the store switches it on. The timed mission counts the minute down; the food
+    # supply zone fails the level if left for six seconds; the spawners send Zombies and Runners in.
+    lv.add({"name": "Siege Start", "position": [0.0, 1.2, 10.8], "components": [
+        {"class": "BoxCollider", "size": [2.0, 2.4, 1.2], "isTrigger": True},
+        {"class": "TwoTrueEnterTrigger", "obj1": "Siege", "obj2": "Alarm Lights"}]})
+    lv.add({"name": "Siege", "active": False, "components": [
+        {"class": "TimeBasedMission", "timeLeft": 60, "timeCount": 0, "countdownText": "HUD/Siege/Countdown",
+         "TextObj": "HUD/Siege", "EndFalse": "Siege/Spawners", "EndTrue": "LevelEndScreen"},
+        {"class": "AudioSource", "clip": "enemy_moan", "volume": 0.8, "playOnActivate": True}],
+        "children": [
+            {"name": "Food Supply", "position": [0.0, 1.5, 19.0], "components": [
+                {"class": "BoxCollider", "size": [8.0, 3.0, 8.0], "isTrigger": True},
+                {"class": "DefendFoodMission", "countdownText": "HUD/Away/Text", "ObjTrigger": "MissionFailed", "TextObj": "HUD/Away"}]},
+            {"name": "Spawners", "children": [
+                {"name": "Zombies", "components": [{"class": "EnemySpawner", "enemy": {"template": "Zombie"}, "minTime": 3.5, "maxTime": 7}],
+                 "children": [{"name": "West", "position": [-12.5, 0.0, 19.0], "rotation": [0, 90, 0]},
+                              {"name": "East", "position": [12.5, 0.0, 22.0], "rotation": [0, -90, 0]},
+                              {"name": "North", "position": [0.0, 0.0, 32.0], "rotation": [0, 180, 0]}]},
+                {"name": "Runners", "components": [{"class": "EnemySpawner", "enemy": {"template": "Runner"}, "minTime": 9, "maxTime": 15}],
+                 "children": [{"name": "West", "position": [-13.5, 0.0, 20.5], "rotation": [0, 90, 0]},
+                              {"name": "East", "position": [13.5, 0.0, 23.5], "rotation": [0, -90, 0]}]},
+            ]},
+        ]})
+
+    hud = [
+        hud_locked("Locked. The pantry key is kept in the closet."),
+        {"name": "Siege", "active": False, "components": [rect([0, 0], [0, 0], [28, 24], [520, 90])], "children": [
+            label("Title", [0, 0], [0, 0], [0, 0], [400, 34], "HOLD THE FOOD SUPPLY", 24, "UpperLeft", "#B8A898"),
+            label("Countdown", [0, 0], [0, 0], [0, 34], [520, 48], "Survive for 60 seconds", 36, "UpperLeft", "#F0E4D4")]},
+        {"name": "Away", "active": False, "components": [rect([0.5, 0.5], [0.5, 0.5], [0, 130], [760, 52])], "children": [
+            {"name": "Text", "components": [{"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0]},
+                                            {"class": "TextLabel", "text": "", "fontSize": 34, "alignment": "MiddleCenter", "color": "#E05040"}]}]},
+        hud_hint("Hint", "Find the pantry key. Hold the food store until the dead give up."),
+    ]
+    common(lv, hud, {"class": "ManageGuns", "Shotgun": "Player/View/Weapons/Shotgun", "Ak47": "Player/View/Weapons/Ak47",
+                     "M4": "Player/View/Weapons/M4", "Sniper": "Player/View/Weapons/Sniper", "Nailgun": "Player/View/Weapons/Nailgun"},
+           end_screen=(4, "Level4", "The store is yours. The power is out further in.",
+                       # Once the level is passed, also by the video, the supply can no longer be lost.
+                       [{"name": "Siege Over", "components": [{"class": "EndDisablePause", "ObjTrigger": "Siege/Food Supply"}]}]),
+           player_overrides=[pistol_reserve(120)])
+    lv.add({"template": "MissionFailed", "name": "MissionFailed", "overrides": [
+        {"class": "EndDisablePause", "ObjTrigger": "PauseController"},
+        {"class": "UnlockNextLevel", "NextLevelPanel": "LevelEndScreen", "onRewarded": [{"target": "Wallet", "method": "ScoreScript.CoinsWatchAd"}]},
+        {"target": "Box/Subtitle", "class": "TextLabel", "text": "The food is lost. Watch a short video to pass anyway."}]})
+    return lv, [
+        "Chapter 1, level 3: the cold store. The pantry key lies in the closet off the guard room; it opens the way",
+        "to the food store. Stepping into the store starts the siege: hold the food supply for a minute while the",
+        "dead come in through three doorways. Leaving it for six seconds loses it (the mission-failed panel, whose",
+        "video still passes the level). Made by tools/chapter1_levels.py; positions in metres, the player faces north.",
+    ]
+
+
+LEVELS = {"Level3": level3}
+
+
+def main():
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "scenes")
+    for name, build in LEVELS.items():
+        lv, header = build()
+        lv.write(os.path.join(root, name + ".json"), header)
+        print("wrote", name)
+
+
+if __name__ == "__main__":
+    main()
