@@ -22,6 +22,8 @@ public enum CollisionSides
 /// <see cref="SlopeLimit"/> degrees, and reports whether it stands on ground. It never falls by itself:
 /// the walker adds its own gravity to the motion. It is a collider for everything else (triggers see it,
 /// rays hit it, rigid bodies bump into it), and moving solids such as doors push it out of their way.
+/// Solids its moves meet get collision entries and exits, as bodies' contacts do. A kinematic rigid body on
+/// its object follows it and stands for it: collisions name that body, and pushes given to it come here.
 /// </summary>
 public sealed class CharacterController : Collider
 {
