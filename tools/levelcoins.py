@@ -30,7 +30,7 @@ once('{"template": "Player", "name": "Player", ', '{"template": "Player", "name"
 once('{"template": "HUD", "name": "HUD", "children": [',
      '{"template": "HUD", "name": "HUD", "children": [{"name": "Coins", "components": [{"class": "ScreenRect", "anchorMin": [1, 0], "anchorMax": [1, 0], "pivot": [1, 0], "position": [-88, 24], "size": [180, 40]}], "children": ['
      '{"name": "Coin", "components": [{"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [0, 0], "pivot": [0, 0], "position": [0, 8], "size": [24, 24]}, {"class": "Image", "sprite": "Circle", "color": "#E6B833", "blocksPointer": false}]}, '
-     '{"name": "Amount", "components": [{"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [0, 0], "pivot": [0, 0], "position": [30, 0], "size": [150, 40]}, {"class": "TextLabel", "text": "0", "fontSize": 30, "alignment": "MiddleRight", "color": "#E8D8A8"}]}]}, ')
+     '{"name": "Amount", "components": [{"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [0, 0], "pivot": [0, 0], "position": [30, 0], "size": [150, 40]}, {"class": "TextLabel", "text": "0", "fontSize": 30, "alignment": "MiddleLeft", "color": "#E8D8A8"}]}]}, ')
 # every collectible pays a few coins
 n = 0
 def pay(m):

@@ -45,10 +45,8 @@ public sealed class ScoreScript : Component
         currentscore = 0;
     }
 
-    private void Show()
-    {
-        if (textScore != null) textScore.Text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    // Every frame: the label makes a new string only when the number changed.
+    private void Show() => textScore?.SetNumber(score);
 }
 
 /// <summary>Pays 500 coins once each time its scene starts.</summary>

@@ -30,6 +30,18 @@ public class CoinTests
     }
 
     [Fact]
+    public void Wallet_ShowingALargeBalance_AllocatesNothingInSteadyFrames()
+    {
+        var (sim, _, label) = Wallet(123456);
+        sim.Step(5);
+        Assert.Equal(0, Allocations.Least(() => sim.Step(60)));
+        Assert.Equal("123456", label.Text);
+        sim.Prefs.SetInt("score", -7);
+        sim.Step();
+        Assert.Equal("-7", label.Text);
+    }
+
+    [Fact]
     public void Coinsadd_PaysTwentyToFortyNine_NeverFifty()
     {
         var (sim, s, _) = Wallet();

@@ -3,6 +3,7 @@ using Game.Flow;
 using Game.Shop;
 using Platform;
 using Platform.Framework;
+using Platform.Persistence;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.Testing;
@@ -16,9 +17,9 @@ public class ShopContentTests
 {
     private static readonly string ContentDir = ContentLibrary.FindContentDirectory() ?? throw new InvalidOperationException("no content folder");
 
-    private static Simulation Game(Action<Simulation>? before = null)
+    private static Simulation Game(Action<Simulation>? before = null, PreferenceStore? prefs = null)
     {
-        var sim = Simulation.FromContent(new ContentLibrary(ContentDir, new[] { typeof(ScoreScript).Assembly }));
+        var sim = Simulation.FromContent(new ContentLibrary(ContentDir, new[] { typeof(ScoreScript).Assembly }), prefs);
         sim.Prefs.SetInt("policy", 1);
         before?.Invoke(sim);
         Assert.True(sim.Load("level0"), string.Join("\n", sim.LastFaults));
@@ -48,9 +49,18 @@ public class ShopContentTests
     private const string Heads = "Canvas/Panel/Heads/Controls/Head5";
 
     [Fact]
-    public void Player_EarnsBuysAndEquips_ThenTheLevelWearsTheLookAndCarriesTheWeapon()
+    public void Player_EarnsBuysAndEquips_ThenAfterARestartTheLevelWearsTheLookAndCarriesTheWeapon()
     {
-        var sim = Game(s => s.Prefs.SetInt("score", 1300));
+        string dir = Path.Combine(Path.GetTempPath(), "dh-shop-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "prefs.json");
+        try { PlayThrough(file); }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    private static void PlayThrough(string prefsFile)
+    {
+        var sim = Game(s => s.Prefs.SetInt("score", 1300), new PreferenceStore(prefsFile));
 
         Click(sim, "Canvas/Menu/Shop");
         Assert.Equal("ShopCosmetics", sim.Scene.Name);
@@ -101,6 +111,8 @@ public class ShopContentTests
         Click(sim, "Canvas/Back");
         Assert.Equal("level0", sim.Scene.Name);
 
+        // the game starts again from the saved file
+        sim = Game(prefs: new PreferenceStore(prefsFile));
         Load(sim, "Level1");
         Assert.True(On(sim, "Player/Look/Character"));
         Assert.True(sim.Get("Player/Look/Character/Model/Heads/Head5").ActiveSelf);
