@@ -1,0 +1,218 @@
+using System.Numerics;
+using Game.Flow;
+using Game.Interaction;
+using Platform;
+using Platform.Framework;
+using Platform.Testing;
+using Platform.UI;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// Scripted plays of the chapter 2 and 3 levels, from the start to the level-end screen, with the steering helper
+/// and the real input names; and the chapter-2 selection screen opening the next level.
+/// </summary>
+[Collection("ClassLevel")]
+public class LaterChapterRoadTests
+{
+    private static Vector3 At(Simulation sim, string path) => sim.Get(path).Transform.Position;
+
+    private static Simulation Start(string level)
+    {
+        LevelEndNextMM1.releasedLevelStatic1 = 11;
+        ButtonSettings1.releasedLevelStatic1 = 11;
+        LevelEndNextMM2.releasedLevelStatic2 = 21;
+        ButtonSettings2.releasedLevelStatic2 = 21;
+        var sim = Content.Game();
+        Content.Load(sim, level);
+        sim.StepSeconds(1f);
+        return sim;
+    }
+
+    /// <summary>Looks at an objective and holds "Use" until the view's evidence ray takes it.</summary>
+    private static void TakeByLook(Simulation sim, Steering steer, string path)
+    {
+        var item = sim.Get(path);
+        steer.LookAt(item.Transform.Position);
+        sim.Hold("Use");
+        try { sim.StepUntil(() => item.IsDestroyed, maxSeconds: 2f); }
+        catch (TimeoutException) { throw new Exception($"{path} not taken; eye at {steer.Eye}, item at {item.Transform.Position}"); }
+        sim.Release("Use");
+        sim.Step();
+    }
+
+    /// <summary>Waits out a scare: the player is taken away, the flash shows, and the player comes back.</summary>
+    private static void SitOutScare(Simulation sim)
+    {
+        var image = sim.Get("HUD/ScareImage");
+        sim.StepUntil(() => image.ActiveSelf, maxSeconds: 3f);
+        sim.StepUntil(() => !image.ActiveSelf && sim.Engine.FindComponent<FirstPersonPlayer>() is not null, maxSeconds: 4f);
+        sim.Step();
+    }
+
+    /// <summary>The level-end screen of chapters 2 and 3: frozen, music off, progress saved.</summary>
+    private static void AssertEnded(Simulation sim, string key, int saved)
+    {
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 3f);
+        sim.Step();
+        Assert.Equal(0f, sim.Time.TimeScale);
+        Assert.False(sim.Get("Music").ActiveSelf);
+        Assert.False(sim.Get("PauseController").ActiveSelf);
+        Assert.Equal(saved, sim.Prefs.GetInt(key));
+    }
+
+    private static void Next(Simulation sim, string expectedScene)
+    {
+        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
+        sim.Step();
+        Assert.Equal(expectedScene, sim.Scene.Name);
+        sim.Step();
+        // A level's start gives time back; a selection screen needs none.
+        if (expectedScene.StartsWith("Level", StringComparison.Ordinal)) Assert.Equal(1f, sim.Time.TimeScale);
+    }
+
+    /// <summary>The depot: the gatehouse door, then the three pieces of evidence by look, past the corridor's scare.</summary>
+    internal static void PlayDepot(Simulation sim)
+    {
+        var steer = new Steering(sim);
+        steer.WalkTo(new Vector3(0, 0, 2.6f));
+        steer.UseAt(new Vector3(0, 1.2f, 4));
+        Assert.True(sim.Get("Gatehouse Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.5f);
+
+        steer.Follow(new Vector3(0, 0, 6), new Vector3(0, 0, 10), new Vector3(-3, 0, 10), new Vector3(-6.5f, 0, 11.3f));
+        TakeByLook(sim, steer, "Ledger");
+        Assert.Equal("1/3", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
+
+        steer.Follow(new Vector3(-3, 0, 10), new Vector3(0, 0, 11), new Vector3(0, 0, 12), new Vector3(3, 0, 12), new Vector3(7.1f, 0, 12));
+        TakeByLook(sim, steer, "Manifest");
+
+        steer.Follow(new Vector3(3, 0, 12), new Vector3(0, 0, 12), new Vector3(0, 0, 14.6f));
+        SitOutScare(sim);
+        steer.Follow(new Vector3(0, 0, 17), new Vector3(0, 0, 26.3f));
+        TakeByLook(sim, steer, "Tape");
+        Assert.Equal(0, sim.Engine.Tags.Count("Objective"));
+    }
+
+    [Fact]
+    public void Depot_CanBeFinished_ByTakingTheEvidenceByLook_AndOpensTheConvoyYard()
+    {
+        var sim = Start("Level11");
+        Assert.True(sim.Get("Music").ActiveSelf);
+        PlayDepot(sim);
+        Assert.True(sim.Get("HUD/Hint").ActiveSelf);
+        AssertEnded(sim, "LevelNew", 12);
+        Assert.False(sim.Get("HUD/Hint").ActiveSelf);
+        Assert.Equal("3/3", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
+        Next(sim, "Level12");
+        Assert.True(sim.Log.Contains("showAd"));
+    }
+
+    [Fact]
+    public void ConvoyYard_CanBeFinished_ByHoldingTheTruck_WhileThePennedDeadCannotReach()
+    {
+        var sim = Start("Level12");
+        var steer = new Steering(sim);
+        steer.Follow(new Vector3(0, 0, -1), new Vector3(0, 0, 2), new Vector3(3, 0, 8.5f), new Vector3(3, 0, 13));
+        var timer = sim.Get("HUD/TruckTimer");
+        Assert.True(timer.ActiveSelf);
+
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 50f);
+        AssertEnded(sim, "LevelNew", 13);
+        Assert.False(sim.Get("MissionFailed").ActiveSelf);
+        Assert.Equal(100f, steer.Player.hitPoints);
+        Next(sim, "MenuLevel2");
+        Assert.True(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void ConvoyYard_IsFailed_WhenThePlayerStaysOutOfTheYardForSixSeconds()
+    {
+        var sim = Start("Level12");
+        var steer = new Steering(sim);
+        steer.Follow(new Vector3(0, 0, -1), new Vector3(0, 0, 3));
+        steer.Follow(new Vector3(0, 0, -3));
+        Assert.True(sim.Get("HUD/AwayWarning").ActiveSelf);
+        sim.StepUntil(() => sim.Get("MissionFailed").ActiveSelf, maxSeconds: 8f);
+        Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
+        Assert.Equal(0, sim.Prefs.GetInt("LevelNew"));
+    }
+
+    [Fact]
+    public void Cabin_CanBeFinished_BySurvivingUntilSixInTheMorning()
+    {
+        var sim = Start("Level21");
+        var steer = new Steering(sim);
+        steer.Follow(new Vector3(2, 0, -1.5f), new Vector3(3.3f, 0, 1));
+        sim.StepUntil(() => sim.Get("HUD/WindowText").ActiveSelf, maxSeconds: 2f);
+        steer.Follow(new Vector3(2, 0, 3.6f));
+        steer.UseAt(new Vector3(2, 1.2f, 5));
+        Assert.True(sim.Get("Back Room Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.5f);
+        steer.WalkTo(new Vector3(2, 0, 7.2f));
+        SitOutScare(sim);
+        steer.WalkTo(new Vector3(2, 0, 3.5f));
+
+        Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 220f, dt: 1f / 30f);
+        Assert.Equal("06 AM", sim.Get("HUD/Mission/Clock").GetComponent<TextLabel>()!.Text);
+        AssertEnded(sim, "LevelNew2", 22);
+        Assert.True(steer.Player.hitPoints > 0f);
+        Next(sim, "Level22");
+    }
+
+    [Fact]
+    public void Chapel_CanBeFinished_ThroughTheAltarRiteAndTheCrypt()
+    {
+        var sim = Start("Level22");
+        var steer = new Steering(sim);
+        steer.Follow(new Vector3(0, 0, 8), new Vector3(0, 0, 16));
+        Assert.True(sim.Get("Crypt Gate").ActiveSelf);
+        sim.Hold("Use");
+        sim.StepUntil(() => !sim.Get("Crypt Gate").ActiveSelf, maxSeconds: 1f);
+        sim.Release("Use");
+        sim.Step();
+        Assert.True(sim.Get("Ritual").ActiveSelf);
+        Assert.True(sim.Get("Crypt Exit").ActiveSelf);
+
+        steer.Follow(new Vector3(-4.5f, 0, 16.8f), new Vector3(-9.5f, 0, 17));
+        Assert.False(sim.Get("Nave Lights").ActiveSelf);
+        Assert.True(sim.Get("Crypt Lamp").ActiveSelf);
+        steer.Follow(new Vector3(-10, 0, 20), new Vector3(-10, 0, 26.3f));
+        SitOutScare(sim);
+        steer.WalkTo(new Vector3(-10, 0, 32.5f));
+        AssertEnded(sim, "LevelNew2", 23);
+        Next(sim, "MenuLevel3");
+        Assert.True(sim.Get("Canvas/Page1/Level 22").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void ChapterTwoSelection_OpensTheConvoyYard_OnlyAfterTheDepotIsFinished()
+    {
+        var sim = Start("MenuLevel");
+        Assert.True(sim.Get("Canvas/ChapterII").GetComponent<Button>()!.Click());
+        sim.Step(2);
+        Assert.Equal("MenuLevel2", sim.Scene.Name);
+        sim.Step();
+        Assert.True(sim.Get("Canvas/Page1/Level 11").GetComponent<Button>()!.Interactable);
+        Assert.False(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
+        Assert.True(sim.Get("Canvas/Page1/Level 12/Lock").GetComponent<Image>()!.Enabled);
+
+        Assert.True(sim.Get("Canvas/Page1/Level 11").GetComponent<Button>()!.Click());
+        sim.Step(2);
+        Assert.Equal("Level11", sim.Scene.Name);
+        sim.StepSeconds(1f);
+        PlayDepot(sim);
+        AssertEnded(sim, "LevelNew", 12);
+        Assert.True(sim.Get("LevelEndScreen/Box/Menu").GetComponent<Button>()!.Click());
+        sim.Step(2);
+        Assert.Equal("level0", sim.Scene.Name);
+
+        // The chapter-2 screen reads the stored progress afresh and opens the yard.
+        ButtonSettings1.releasedLevelStatic1 = 11;
+        Content.Load(sim, "MenuLevel2");
+        sim.Step();
+        Assert.True(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
+        Assert.False(sim.Get("Canvas/Page1/Level 12/Lock").GetComponent<Image>()!.Enabled);
+    }
+}
