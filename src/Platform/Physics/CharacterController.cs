@@ -22,6 +22,8 @@ public enum CollisionSides
 /// <see cref="SlopeLimit"/> degrees, and reports whether it stands on ground. It never falls by itself:
 /// the walker adds its own gravity to the motion. It is a collider for everything else (triggers see it,
 /// rays hit it, rigid bodies bump into it), and moving solids such as doors push it out of their way.
+/// Solids its moves meet get collision entries and exits, as bodies' contacts do. A kinematic rigid body on
+/// its object follows it and stands for it: collisions name that body, and pushes given to it come here.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -38,6 +40,14 @@ public sealed class CharacterController : Collider
     private bool grounded;
     private CollisionSides flags;
     private Vector3 velocity;
+    private Vector3 push;
+    /// <summary>The rigid body on this object (kept kinematic: it follows the controller and passes pushes on).</summary>
+    internal RigidBody? linkedBody;
+    /// <summary>Solids its moves met since the last physics report, when someone listens for the contact.</summary>
+    internal readonly List<SweptContact> sweptContacts = new();
+    /// <summary>A move ran since the last report: only then do its swept contacts say what it touches.</summary>
+    internal bool movedSinceReport;
+    internal int sweptPairCount;
 
     /// <summary>Centre of the capsule relative to the object's position (not turned with the object).</summary>
     public Vector3 Center { get => center; set { center = value; SizeChanged(); } }
@@ -53,6 +63,26 @@ public sealed class CharacterController : Collider
     public CollisionSides Flags => flags;
     /// <summary>How fast the last move actually went (its displacement over the frame time).</summary>
     public Vector3 Velocity => velocity;
+
+    /// <summary>The rigid body on this object, which stands for the controller in collisions and pushes.</summary>
+    public override RigidBody? AttachedBody => linkedBody;
+
+    /// <summary>Velocity changes handed to the controller (a jump pad, a blast) that its mover has not taken yet.</summary>
+    public Vector3 PendingPush => push;
+
+    /// <summary>Hands the controller a velocity change; the one who moves it takes it with <see cref="TakePush"/>.</summary>
+    public void AddPush(Vector3 velocityChange)
+    {
+        if (RigidBody.IsFinite(velocityChange)) push += velocityChange;
+    }
+
+    /// <summary>The pushes gathered since the last call, which the caller now owns.</summary>
+    public Vector3 TakePush()
+    {
+        var p = push;
+        push = Vector3.Zero;
+        return p;
+    }
 
     internal override bool ActsAsTrigger => false;
     internal override Vector3 LocalCenter => center;
@@ -72,9 +102,10 @@ public sealed class CharacterController : Collider
     {
         if (!inWorld || world is null || !RigidBody.IsFinite(motion)) return CollisionSides.None;
         var start = CapsuleCenter;
-        var end = world.MoveController(this, start, motion, grounded, out flags);
-        grounded = (flags & CollisionSides.Below) != 0;
         float dt = Time.DeltaTime;
+        var end = world.MoveController(this, start, motion, grounded, dt > 0f ? motion / dt : Vector3.Zero, out flags);
+        movedSinceReport = true;
+        grounded = (flags & CollisionSides.Below) != 0;
         velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         // A resting walker keeps its place exactly, so its body stays asleep.
         if (Vector3.DistanceSquared(end, start) > 1e-10f)
@@ -88,3 +119,6 @@ public sealed class CharacterController : Collider
 
     internal void SetPosition(Vector3 capsuleCenter) => Transform.Position = capsuleCenter - center;
 }
+
+/// <summary>A solid a controller's move met: where, the surface normal toward the controller, and how fast it moved.</summary>
+internal readonly record struct SweptContact(Collider Other, Vector3 Point, Vector3 Normal, float Separation, Vector3 Velocity);

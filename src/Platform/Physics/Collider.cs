@@ -51,7 +51,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
-    public RigidBody? AttachedBody => attached;
+    public virtual RigidBody? AttachedBody => attached;
 
     /// <summary>The object a hit on this collider reports: its rigid body's object, else its own.</summary>
     public SceneObject BodyObject => attached?.SceneObject ?? SceneObject;

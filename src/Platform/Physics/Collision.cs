@@ -24,7 +24,7 @@ public sealed class Collision
     /// <summary>The other collider's scene object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
-    /// <summary>The other collider's rigid body, or null when it is static.</summary>
+    /// <summary>The other collider's rigid body, or null when it is static (for a character controller, its object's body).</summary>
     public RigidBody? RigidBody => Collider.AttachedBody;
     public Vector3 RelativeVelocity { get; internal set; }
 

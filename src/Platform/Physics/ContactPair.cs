@@ -17,6 +17,11 @@ internal sealed class ContactPair
     public bool Ended;
     /// <summary>Exit reported (or nothing was owed): the pair can go.</summary>
     public bool Done;
+    /// <summary>
+    /// The character controller whose moves found this pair (Jitter has no contact of a controller with
+    /// a static or kinematic solid); null for pairs from Jitter's contacts. Its moves alone end the pair.
+    /// </summary>
+    public CharacterController? Sweeper;
     // What each side's collision callbacks are told; unused by trigger pairs.
     public readonly Collision ForA = new(null!);
     public readonly Collision ForB = new(null!);

@@ -263,7 +263,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
-            if (!p.Ended && p.SeenTick != tickCount) p.Ended = true;
+            if (!p.Ended && p.SeenTick != tickCount && p.Sweeper is null) p.Ended = true;
         }
     }
 

@@ -16,6 +16,10 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private CharacterController? sweeper;
+    // The move being swept: its velocity, whether the controller's own object listens for contacts, and
+    // where this move's contacts start in the controller's list (a step taken back drops its own).
+    private Vector3 sweepVelocity;
+    private bool sweeperListens;
 
     private void AddController(CharacterController cc)
     {
@@ -33,6 +37,34 @@ public sealed partial class PhysicsWorld
         cc.inWorld = true;
         InsertOrdered(colliders, cc);
         controllers.Add(cc);
+        var cs = cc.SceneObject.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is RigidBody { body: not null } rb && rb.world == this) { Link(cc, rb); break; }
+    }
+
+    /// <summary>
+    /// A rigid body on a controller's object stands for the controller: collisions name it, and pushes given
+    /// to it (kinematic, as it follows the controller) go to the controller.
+    /// </summary>
+    private static void Link(CharacterController cc, RigidBody rb)
+    {
+        if (cc.linkedBody != null || rb.driver != null) return;
+        cc.linkedBody = rb;
+        rb.driver = cc;
+    }
+
+    private static void Unlink(CharacterController cc)
+    {
+        if (cc.linkedBody is { } rb) rb.driver = null;
+        cc.linkedBody = null;
+    }
+
+    /// <summary>A rigid body joined: it takes up with a controller already on its object.</summary>
+    private static void LinkController(RigidBody rb)
+    {
+        var cs = rb.SceneObject.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is CharacterController { inWorld: true } cc && cc.world == rb.world) { Link(cc, rb); return; }
     }
 
     /// <summary>A new radius or height: the capsule is swapped on its body and its pairs go on.</summary>
@@ -49,6 +81,9 @@ public sealed partial class PhysicsWorld
     private void RemoveController(CharacterController cc)
     {
         controllers.Remove(cc);
+        Unlink(cc);
+        cc.sweptContacts.Clear();
+        cc.movedSinceReport = false;
         var body = cc.body;
         cc.body = null;
         cc.shape = null;
@@ -138,9 +173,12 @@ public sealed partial class PhysicsWorld
         return moved;
     }
 
-    internal Vector3 MoveController(CharacterController cc, Vector3 start, Vector3 motion, bool wasGrounded, out CollisionSides flags)
+    internal Vector3 MoveController(CharacterController cc, Vector3 start, Vector3 motion, bool wasGrounded, Vector3 velocity, out CollisionSides flags)
     {
         sweeper = cc;
+        sweepVelocity = velocity;
+        sweeperListens = ListensForCollisions(cc.SceneObject);
+        int firstContact = cc.sweptContacts.Count;
         var p = start;
         Depenetrate(cc, ref p);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
@@ -156,6 +194,8 @@ public sealed partial class PhysicsWorld
         {
             // The step led nowhere to stand (a ledge, a slope too steep): move again without it.
             flags = CollisionSides.None;
+            var list = cc.sweptContacts;
+            if (list.Count > firstContact) list.RemoveRange(firstContact, list.Count - firstContact);
             landed = Slide(cc, p, horizontal + new Vector3(0f, motion.Y, 0f), true, ref flags, out _);
         }
         sweeper = null;
@@ -175,7 +215,7 @@ public sealed partial class PhysicsWorld
             if (len < 1e-6f) break;
             var dir = motion / len;
             if (!tree.SweepCastCapsule(cc.Radius, cc.HalfLength, JQuaternion.Identity, p, dir, len + CharacterController.SkinWidth,
-                    sweepPre, sweepPost, out _, out _, out _, out var jn, out float dist))
+                    sweepPre, sweepPost, out var proxy, out _, out var contact, out var jn, out float dist))
             {
                 p += motion;
                 break;
@@ -186,6 +226,7 @@ public sealed partial class PhysicsWorld
             if (n.LengthSquared() < 1e-12f) break;
             n = Vector3.Normalize(n);
             if (Vector3.Dot(n, dir) > 0f) n = -n;
+            if (ShapeOwner.Of(proxy!) is { } touched) NoteContact(cc, touched, contact, n, dist - travel);
             if (n.Y >= slopeCos) { flags |= CollisionSides.Below; walkable = true; }
             else if (n.Y <= -0.5f) flags |= CollisionSides.Above;
             else flags |= CollisionSides.Sides;

@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld
             if (!p.Done) { list[w++] = p; continue; }
             if (index.TryGetValue(p.Key, out var cur) && cur == p) index.Remove(p.Key);
             p.A.pairCount--; p.B.pairCount--;
+            if (p.Sweeper != null) { p.Sweeper.sweptPairCount--; p.Sweeper = null; }
             p.A = p.B = null!;
             pairPool.Push(p);
         }

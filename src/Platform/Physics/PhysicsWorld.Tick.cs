@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         ResolveControllers();
         DetectTriggers();
         DetectCollisions();
+        DetectSweptContacts();
         Report();
     }
 
@@ -136,6 +137,8 @@ public sealed partial class PhysicsWorld
             var body = rb.body!;
             var dv = (rb.owedForce / rb.Mass + rb.owedAcceleration) * dt;
             rb.owedForce = rb.owedAcceleration = Vector3.Zero;
+            // A kinematic body that a character controller drives passes the push on to the controller.
+            if (rb.IsKinematic) { rb.driver?.AddPush(dv); continue; }
             body.Velocity += dv;
             body.SetActivationState(true);
         }

@@ -277,6 +277,7 @@ public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
         rb.placedRotation = t.Rotation;
         rb.faultLogged = false;
         bodies.Add(rb);
+        LinkController(rb);
         AdoptColliders(rb);
         RefreshMass(rb);
         if (!rb.IsKinematic)
@@ -294,6 +295,7 @@ public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
         rb.pendingVelocity = body.Velocity;
         rb.body = null;
         bodies.Remove(rb);
+        if (rb.driver is { } cc) Unlink(cc);
         // Its colliders fall back to the next rigid body up, or become static.
         for (int i = 0; i < colliders.Count; i++)
         {

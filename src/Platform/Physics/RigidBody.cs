@@ -21,6 +21,8 @@ public sealed class RigidBody : Component
     internal PhysicsWorld? world;
     internal Transform tf = null!;
     internal JBody? body;
+    /// <summary>The character controller on the same object, which moves this (kinematic) body and takes its pushes.</summary>
+    internal CharacterController? driver;
     internal Vector3 pendingVelocity, pendingAngularVelocity;
     /// <summary>Velocity change owed to forces and accelerations, applied at the start of the next tick.</summary>
     internal Vector3 owedForce, owedAcceleration;
@@ -100,6 +102,9 @@ public sealed class RigidBody : Component
     /// <summary>The body's position in the world as of the last physics tick.</summary>
     public Vector3 Position => body?.Position ?? Transform.Position;
 
+    /// <summary>The character controller on this object that drives the body, if any.</summary>
+    public CharacterController? Driver => driver;
+
     /// <summary>True while the body rests and the world does not simulate it.</summary>
     public bool IsSleeping => body is { IsActive: false };
 
@@ -108,11 +113,22 @@ public sealed class RigidBody : Component
     /// <summary>
     /// Pushes the body. Forces and accelerations act over the next physics tick (or this one, when called
     /// from a physics step); impulses and velocity changes change the velocity at once. A kinematic body
-    /// ignores them.
+    /// ignores them, unless a character controller on its object drives it (the player): then the
+    /// velocity change goes to the controller as a push (<see cref="CharacterController.TakePush"/>).
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic || !IsFinite(force)) return;
+        if (!IsFinite(force)) return;
+        if (isKinematic)
+        {
+            if (driver is null) return;
+            // Forces and accelerations stay owed, and the tick hands them over integrated.
+            if (mode == ForceMode.Impulse) driver.AddPush(force / mass);
+            else if (mode == ForceMode.VelocityChange) driver.AddPush(force);
+            else if (mode == ForceMode.Force) owedForce += force;
+            else owedAcceleration += force;
+            return;
+        }
         switch (mode)
         {
             case ForceMode.Force: owedForce += force; break;

@@ -28,6 +28,10 @@ public sealed class InteractionWorld
             cc.Radius = 0.4f;
             cc.Height = 2f;
             cc.Center = new Vector3(0, 1, 0);
+            // The Player template's kinematic body: doors, volumes and the use ray must not mind it.
+            var rb = body.AddComponent<RigidBody>();
+            rb.IsKinematic = true;
+            rb.Mass = 60f;
             p = body.AddComponent<FirstPersonPlayer>();
             s.Create("MainCamera").AddComponent(new CameraControl { playerObj = body });
         });

@@ -31,4 +31,25 @@ public class MotionSandboxTests
         Assert.Equal(90f, sim.Get("MiniMapCamera").Transform.EulerAngles.X, 1);
         Assert.DoesNotContain(sim.Log.Lines, l => l.Text.StartsWith("Exception"));
     }
+
+    [Fact]
+    public void Sandbox_PadThrowsThePlayerDroppedOntoIt_SeveralMetresUp()
+    {
+        var dir = ContentLibrary.FindContentDirectory() ?? throw new InvalidOperationException("no content folder");
+        var sim = Simulation.FromContent(new ContentLibrary(dir, new[] { typeof(SmoothMouse).Assembly }));
+        Assert.True(sim.Load("sandbox_motion"), string.Join("\n", sim.LastFaults));
+        sim.Get("Crate 1").SetActive(false);
+        sim.Get("Crate 2").SetActive(false);
+        var player = sim.Get("Player");
+        // 2.5 m over the pad's top: the walker lands at about 10 units per second.
+        player.Transform.Position = new System.Numerics.Vector3(4, 2.7f, -4);
+        float highest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            sim.Step(1, 0.02f);
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+        Assert.True(highest > 3.5f, $"the player rose only to {highest}");
+        Assert.DoesNotContain(sim.Log.Lines, l => l.Text.StartsWith("Exception"));
+    }
 }

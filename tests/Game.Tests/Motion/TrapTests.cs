@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Motion;
 using Platform;
+using Platform.Framework;
 using Platform.Physics;
 using Platform.Testing;
 
@@ -57,6 +58,102 @@ public class TrapTests
         }
         Assert.True(top > 20f, $"the crate only reached {top}");
         Assert.Equal(0, crate.Transform.Position.X, 1);
+    }
+
+    private sealed class EntryRecorder : Component
+    {
+        public Vector3? Velocity;
+        protected override void OnCollisionEntry(Collision collision) => Velocity ??= collision.RelativeVelocity;
+    }
+
+    [Fact]
+    public void JumpPad_ThrowsAWalkerWithThePlayersRig_LandingAt10GivesTheTablesLaunch()
+    {
+        var sim = new Simulation();
+        JumpPad pad = null!;
+        EntryRecorder entry = null!;
+        CharacterController capsule = null!;
+        PlayerWalker walker = null!;
+        sim.Build(s =>
+        {
+            var p = s.Create("Pad", new Vector3(0, -0.5f, 0));
+            p.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+            pad = p.AddComponent<JumpPad>();
+            entry = p.AddComponent<EntryRecorder>();
+            // As the Player template sets it up: capsule, kinematic body of 60 kg, walker.
+            var player = s.Create("Player", new Vector3(0, 1, 0));
+            player.Tag = "Player";
+            capsule = player.AddComponent<CharacterController>();
+            capsule.Radius = 0.4f;
+            capsule.Height = 1.8f;
+            capsule.Center = new Vector3(0, 0.9f, 0);
+            var body = player.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            body.Mass = 60f;
+            walker = player.AddComponent<PlayerWalker>();
+            walker.gravity = 0f; // falls at exactly 10 until it lands
+        });
+        sim.Step(1, 0.02f);
+        capsule.AddPush(new Vector3(0, -10, 0));
+
+        float firstRise = 0f, top = 0f;
+        bool landedAgain = false;
+        for (int i = 0; i < 200; i++)
+        {
+            sim.Step(1, 0.02f);
+            if (entry.Velocity != null) walker.gravity = 20f;
+            if (firstRise == 0f && walker.VerticalSpeed > 0f) firstRise = walker.VerticalSpeed;
+            top = MathF.Max(top, capsule.Transform.Position.Y);
+            landedAgain |= top > 1f && walker.IsGrounded;
+        }
+        var v = Assert.NotNull(entry.Velocity);
+        Assert.Equal(-10f, v.Y, 3);
+        var launch = pad.LaunchVector(v, isPlayer: true);
+        Assert.Equal(750f, launch.Y, 1);
+        Assert.Equal(0f, new Vector2(launch.X, launch.Z).Length(), 3);
+        Assert.Equal(750f / 60f, firstRise, 2); // the impulse over the body's mass
+        Assert.True(top > 3f, $"the walker rose only to {top}");
+        Assert.True(landedAgain);
+    }
+
+    [Fact]
+    public void JumpPad_ThrowsAWalkerThatRunsOntoIt_UpAndAlong_AndItsMomentumDiesOnTheGround()
+    {
+        var sim = new Simulation();
+        CharacterController capsule = null!;
+        PlayerWalker walker = null!;
+        sim.Build(s =>
+        {
+            s.Create("Floor", new Vector3(0, -0.5f, 0)).AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+            var p = s.Create("Pad", new Vector3(0, 0.05f, 4));
+            p.AddComponent<BoxCollider>().Size = new Vector3(2, 0.1f, 2);
+            p.AddComponent<JumpPad>();
+            var player = s.Create("Player", Vector3.Zero);
+            player.Tag = "Player";
+            capsule = player.AddComponent<CharacterController>();
+            capsule.Radius = 0.4f;
+            capsule.Height = 1.8f;
+            capsule.Center = new Vector3(0, 0.9f, 0);
+            capsule.StepHeight = 0.35f;
+            var body = player.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            body.Mass = 60f;
+            walker = player.AddComponent<PlayerWalker>();
+        });
+        sim.Input.SetAxis("Vertical", 1f);
+        float top = 0f, farthest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            sim.Step(1, 0.02f);
+            top = MathF.Max(top, capsule.Transform.Position.Y);
+            farthest = MathF.Max(farthest, walker.Momentum.Z);
+        }
+        sim.Input.SetAxis("Vertical", 0f);
+        Assert.True(top > 1f, $"the walker rose only to {top}");
+        Assert.True(farthest > 0.5f, "the launch carried it no farther along");
+        for (int i = 0; i < 300 && !(walker.IsGrounded && walker.Momentum == Vector3.Zero); i++) sim.Step(1, 0.02f);
+        Assert.True(walker.IsGrounded);
+        Assert.Equal(Vector3.Zero, walker.Momentum);
     }
 
     [Fact]

@@ -215,4 +215,19 @@ public class LaterChapterRoadTests
         Assert.True(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
         Assert.False(sim.Get("Canvas/Page1/Level 12/Lock").GetComponent<Image>()!.Enabled);
     }
+
+    [Fact]
+    public void ChapterTwoSelection_HeldP_ErasesTheStore_ButTheButtonsKeepTheProgressTheyLoaded()
+    {
+        ButtonSettings1.releasedLevelStatic1 = 11;
+        var sim = Content.Game();
+        sim.Prefs.SetInt("LevelNew", 12);
+        sim.Prefs.SetInt("score", 500);
+        Content.Load(sim, "MenuLevel2");
+        sim.Press(Platform.Input.Key.P);
+        sim.Step();
+        Assert.False(sim.Prefs.HasKey("LevelNew"));
+        Assert.False(sim.Prefs.HasKey("score"));
+        Assert.True(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
+    }
 }

@@ -42,6 +42,10 @@ public static class Rig
                 cc.Radius = 0.4f;
                 cc.Height = 1.8f;
                 cc.Center = new Vector3(0, 0.9f, 0);
+                // As in the Player template: a kinematic body that follows the capsule (rays must still pass it).
+                var rb = body.AddComponent<RigidBody>();
+                rb.IsKinematic = true;
+                rb.Mass = 60f;
                 body.AddComponent<PlayerWalker>();
             }
             var view = s.Create("View", body);

@@ -139,8 +139,9 @@ public class TriggerTests
         player.Height = 1.2f;
         player.Center = new Vector3(0, 0.6f, 0);
         f.Ticks();
-        Assert.Equal(12, f.Journal.Count);
-        Assert.All(f.Journal, line => Assert.Contains(" stay ", line));
+        // The walker's feet find the floor on the way (a collision of its own); the volume only sees stays.
+        Assert.Equal(new[] { "Player hit Floor" }, f.Journal.Where(line => !line.Contains(" stay ")));
+        Assert.Equal(12, f.Journal.Count(line => line.Contains(" stay ")));
     }
 
     [Fact]
