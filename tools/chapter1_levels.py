@@ -102,10 +102,10 @@ def light(name, pos, color, intensity, rng, flicker=None, legacy_flicker=False, 
     return o
 
 
-def door(name, hinge, material="Wood", locked_key=None, open_angle=-90, rot=None):
+def door(name, hinge, material="Wood", locked_key=None, open_angle=-90, rot=None, parent=None):
     """A hinged door whose panel runs 2 m along local +X from its hinge, as in the first levels."""
     script = {"class": "DoorScript", "doorOpenAngle": open_angle, "doorCloseAngle": 0, "smooth": 2,
-              "myFx": name, "doorSound": "door_open", "lockedDoorSound": "door_locked"}
+              "myFx": f"{parent}/{name}" if parent else name, "doorSound": "door_open", "lockedDoorSound": "door_locked"}
     if locked_key:
         script.update({"isLocked": True, "doorName": locked_key, "lockedText": "HUD/Locked"})
     o = {"name": name, "tag": "Door", "position": r(hinge)}
@@ -361,7 +361,176 @@ def level3():
     ]
 
 
-LEVELS = {"Level3": level3}
+# ---------------------------------------------------------------------------------------------------------
+# Level 4: the substation. A fuse level in the dark: three fuses, taken by looking at them and holding E, lie
+# in the locker room, the locked office (its key is in the locker room) and the store at the end of the
+# corridor, where something waits on the way. With all three in, the breaker by the entrance can be thrown:
+# the exit shutter opens, the emergency lights die and the real ones come on.
+
+def fuse(name, pos):
+    """A fuse the view's ray takes; its marker carries the tag the fuse mission counts, and goes with it."""
+    return {"name": name, "tag": "Fuse", "position": r(pos), "components": [{"class": "BoxCollider", "size": [0.22, 0.34, 0.22]}],
+            "children": [
+                {"name": "Glass", "scale": [0.14, 0.16, 0.14], "components": [mesh("Glass", "Cylinder")]},
+                {"name": "Cap top", "position": [0.0, 0.15, 0.0], "scale": [0.16, 0.04, 0.16], "components": [mesh("Metal", "Cylinder")]},
+                {"name": "Cap bottom", "position": [0.0, -0.15, 0.0], "scale": [0.16, 0.04, 0.16], "components": [mesh("Metal", "Cylinder")]},
+                {"name": "Filament", "scale": [0.03, 0.26, 0.03], "components": [mesh("Glow")]},
+                {"name": "Objective", "tag": "Objective"},
+            ]}
+
+
+def level4():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#07070A", "fogColor": "#030304", "fogDensity": 0.09}]})
+    ground(lv, 0, 11, 20, 44)
+
+    # Entry hall with the breaker; the exit shutter in its south wall leads to the yard.
+    wall_x(lv, "Entry south", -4, -4, 4, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Entry west", -4, -4, 4)
+    wall_z(lv, "Entry east", 4, -4, 4)
+    wall_x(lv, "Entry north", 4, -4, 4, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Yard west", -3, -11, -4, material="Concrete")
+    wall_z(lv, "Yard east", 3, -11, -4, material="Concrete")
+    wall_x(lv, "Yard south", -11, -3, 3, material="Concrete")
+    # The corridor north, the locker room west, the office east, the store at the end.
+    wall_z(lv, "Corridor west", -1, 4, 22, gaps=[(9.0, 2.0)])
+    wall_z(lv, "Corridor east", 1, 4, 22, gaps=[(9.0, 2.0)])
+    wall_x(lv, "Lockers south", 6, -8, -1)
+    wall_x(lv, "Lockers north", 12, -8, -1)
+    wall_z(lv, "Lockers west", -8, 6, 12)
+    wall_x(lv, "Office south", 6, 1, 8)
+    wall_x(lv, "Office north", 12, 1, 8)
+    wall_z(lv, "Office east", 8, 6, 12)
+    wall_x(lv, "Store south", 22, -6, 6, gaps=[(0.0, 2.0)])
+    wall_x(lv, "Store north", 30, -6, 6)
+    wall_z(lv, "Store west", -6, 22, 30)
+    wall_z(lv, "Store east", 6, 22, 30)
+
+    # The exit shutter: closed until the power comes back, then raised out of the way.
+    slats = [{"name": f"Slat {i}", "position": [0.0, -0.95 + 0.27 * i, 0.0], "scale": [1.98, 0.24, 0.12], "components": [mesh("Rust")]} for i in range(8)]
+    lv.add({"name": "Exit Shutter Closed", "position": [0.0, 1.1, -4.0], "components": [{"class": "BoxCollider", "size": [2.0, 2.2, 0.16]}], "children": slats})
+    lv.add({"name": "Exit Shutter Open", "active": False, "position": [0.0, 2.55, -4.0], "children": [
+        {"name": "Roll", "scale": [1.98, 0.5, 0.3], "components": [mesh("Rust")]}]})
+    lv.add(box("Exit sign", [0.0, 2.45, -3.8], [0.6, 0.2, 0.04], "LampGreen", collider=False))
+
+    # The breaker: its lever goes up when thrown. Its volume wakes only when the fuses are in.
+    lv.add({"name": "Breaker", "position": [3.75, 1.3, 1.0], "children": [
+        {"name": "Cabinet", "scale": [0.3, 1.0, 0.8], "components": [mesh("Metal"), {"class": "BoxCollider"}]},
+        {"name": "Fuse sockets", "position": [-0.16, 0.25, 0.0], "scale": [0.02, 0.2, 0.6], "components": [mesh("Black")]},
+        {"name": "Lever Down", "position": [-0.2, -0.2, 0.0], "rotation": [0.0, 0.0, -35.0], "scale": [0.06, 0.4, 0.06], "components": [mesh("LampRed")]},
+        {"name": "Lever Up", "active": False, "position": [-0.2, 0.05, 0.0], "rotation": [0.0, 0.0, 35.0], "scale": [0.06, 0.4, 0.06], "components": [mesh("LampGreen")]},
+    ]})
+    lv.add({"name": "Power Switch", "active": False, "position": [2.8, 1.2, 1.0], "components": [
+        {"class": "BoxCollider", "size": [2.0, 2.4, 2.0], "isTrigger": True},
+        {"class": "FuseMissionTrueFalse", "DoorTrue": "Exit Shutter Open", "DoorFalse": "Exit Shutter Closed", "LightTrue": "Powered Lights",
+         "FleshLightFalse": "Emergency Lights", "SwitchTrue": "Breaker/Lever Up", "SwitchFalse": "Breaker/Lever Down", "powerOnSound": "power_on"}]})
+    lv.add({"name": "Yard Exit", "position": [0.0, 1.2, -8.0], "components": [
+        {"class": "BoxCollider", "size": [5.6, 2.4, 2.0], "isTrigger": True},
+        {"class": "TrueFalseEnterTrigger", "obj1": "LevelEndScreen", "obj2": "HUD/PowerHint"}]})
+
+    # Entry hall props.
+    lv.add(box("Control desk", [-2.6, 0.45, 2.6], [2.0, 0.9, 0.9], "Metal"))
+    lv.add(box("Dead screen 1", [-3.0, 1.15, 2.85], [0.6, 0.45, 0.08], "Black", collider=False))
+    lv.add(box("Dead screen 2", [-2.2, 1.15, 2.85], [0.6, 0.45, 0.08], "Black", collider=False))
+    lv.add({"name": "Radio", "position": [-1.9, 1.05, 2.4], "scale": [0.4, 0.28, 0.22], "components": [
+        mesh("Metal"), {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 25},
+        {"class": "Radio", "myFx": "Radio", "radioSound": "radio", "play": True}]})
+    lv.add(box("Cable drum", [-3.0, 0.5, -2.8], [1.0, 1.0, 1.0], "Wood", shape="Cylinder", rot=[90, 0, 0]))
+    # Locker room: the lockers, a bench with the office key, a dresser; fuse 1 on the top shelf.
+    for i in range(5):
+        lv.add(box(f"Locker {i + 1}", [-3.0 - 1.0 * i, 1.0, 11.6], [0.9, 2.0, 0.6], "Metal"))
+    lv.add(box("Locker shelf", [-7.5, 1.1, 8.0], [0.6, 0.06, 1.6], "Wood"))
+    lv.add(box("Locker shelf post", [-7.7, 0.55, 8.0], [0.1, 1.1, 1.4], "Wood"))
+    lv.add(fuse("Fuse 1", [-7.5, 1.31, 8.2]))
+    lv.add(box("Bench", [-4.5, 0.25, 8.6], [2.4, 0.5, 0.6], "Wood"))
+    lv.add(key("Office Key", [-4.2, 0.56, 8.6]))
+    drawer_unit(lv, "Dresser", [-4.5, 0, 6.55], yaw=0)
+    lv.add(box("Overalls", [-6.2, 1.2, 11.2], [0.5, 0.9, 0.1], "Hazmat", collider=False))
+    # Office behind its locked door; fuse 2 on the desk.
+    lv.add({"name": "Office Doorway", "position": [1.0, 0.0, 10.0], "rotation": [0.0, 90.0, 0.0],
+            "children": [door("Office Door", [0.0, 0.0, 0.0], material="Rust", locked_key="Office Key", parent="Office Doorway")]})
+    lv.add(box("Office desk", [5.5, 0.4, 9.0], [1.2, 0.8, 2.2], "Wood"))
+    lv.add(fuse("Fuse 2", [5.4, 0.97, 8.4]))
+    lv.add(box("Office chair", [6.6, 0.25, 9.0], [0.6, 0.5, 0.6], "Leather"))
+    lv.add(box("Filing cabinet", [7.4, 0.7, 6.8], [0.6, 1.4, 0.8], "Metal"))
+    lv.add(box("Papers", [5.6, 0.81, 9.6], [0.4, 0.01, 0.3], "Paper", collider=False, rot=[0, 20, 0]))
+    lv.add(box("Blood on the desk", [5.2, 0.81, 9.2], [0.5, 0.01, 0.4], "Blood", collider=False))
+    # Store: shelves of spare parts; fuse 3 on the crate at the back.
+    for i, x in enumerate((-4.5, 4.5)):
+        lv.add(box(f"Store shelf {i + 1}", [x, 1.1, 26.0], [1.0, 2.2, 5.0], "Rust"))
+    lv.add(box("Back crate", [0.0, 0.45, 29.0], [1.2, 0.9, 0.9], "Wood"))
+    lv.add(fuse("Fuse 3", [0.0, 1.07, 28.9]))
+    lv.add(box("Transformer", [-2.5, 0.9, 28.8], [1.4, 1.8, 1.2], "Metal"))
+    lv.add(box("Oil stain", [1.5, 0.01, 25.0], [1.8, 0.01, 1.1], "Black", collider=False, rot=[0, 30, 0]))
+    lv.add(box("Corridor pipe", [0.8, 2.8, 13.0], [0.12, 0.12, 18.0], "Rust", collider=False))
+
+    # The scare in the corridor: the view is taken to the thing standing in the dark.
+    lv.add({"name": "Scare Sting", "position": [0.0, 1.6, 18.0], "components": [{"class": "AudioSource", "clip": "jumpscare_2", "volume": 1.0}]})
+    lv.add({"name": "Scare Cam", "active": False, "position": [0.0, 1.6, 18.0], "rotation": [0.0, 180.0, 0.0], "components": [
+        {"class": "Camera", "fieldOfView": 55, "near": 0.05, "far": 60, "order": 5}], "children": [
+        {"name": "Thing", "position": [0.0, -1.6, 1.1], "children": [
+            {"name": "Body", "position": [0.0, 0.9, 0.0], "scale": [0.6, 0.9, 0.45], "components": [mesh("SkinZombie", "Capsule")]},
+            {"name": "Head", "position": [0.0, 1.62, 0.0], "scale": [0.34, 0.4, 0.34], "components": [mesh("SkinPale", "Sphere")]},
+            {"name": "Eye left", "position": [-0.07, 1.66, -0.16], "scale": 0.05, "components": [mesh("LampRed", "Sphere")]},
+            {"name": "Eye right", "position": [0.07, 1.66, -0.16], "scale": 0.05, "components": [mesh("LampRed", "Sphere")]},
+            {"name": "Mouth", "position": [0.0, 1.5, -0.16], "scale": [0.12, 0.06, 0.02], "components": [mesh("Black")]},
+        ]},
+        {"name": "Scare light", "position": [0.0, 0.4, 0.5], "components": [{"class": "Light", "kind": "Point", "color": "#FF3020", "intensity": 2.0, "range": 4}]},
+    ]})
+    lv.add({"name": "Scare Overlay", "components": [{"class": "Canvas", "sortOrder": 55}], "children": [
+        {"name": "Flash", "active": False, "components": [
+            {"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0]},
+            {"class": "Image", "sprite": "Vignette", "color": "#600000E0", "blocksPointer": False}]}]})
+    lv.add({"name": "Scare", "position": [0.0, 1.2, 17.0], "components": [
+        {"class": "BoxCollider", "size": [2.0, 2.4, 1.0], "isTrigger": True},
+        {"class": "JumpscareTrigger", "JS_Sound": "Scare Sting", "JS_Player": "Player", "JS_Cam": "Scare Cam", "JS_Image": "Scare Overlay/Flash",
+         "firstTime": 0.15, "secondTime": 1.3}]})
+
+    # Emergency lights until the breaker is thrown, then the real ones.
+    lv.add({"name": "Emergency Lights", "children": [
+        light("Emergency entry", [0.0, 2.9, 0.0], "#C01810", 0.8, 7, flicker=(0.4, 0.9)),
+        light("Emergency corridor", [0.0, 2.9, 9.0], "#C01810", 0.6, 6, flicker=(0.2, 0.8)),
+        light("Emergency corridor far", [0.0, 2.9, 19.0], "#C01810", 0.4, 5, flicker=(0.0, 0.6)),
+        light("Emergency lockers", [-4.5, 2.8, 9.0], "#C01810", 0.7, 6, flicker=(0.3, 0.8)),
+        light("Emergency office", [4.5, 2.8, 9.0], "#C01810", 0.7, 6, flicker=(0.3, 0.8)),
+        light("Emergency store", [0.0, 2.8, 26.0], "#C01810", 0.6, 7, flicker=(0.1, 0.8)),
+    ]})
+    lv.add({"name": "Powered Lights", "active": False, "children": [
+        light("Entry lamp", [0.0, 2.9, 0.0], "#E8F0FF", 1.5, 10),
+        light("Corridor lamp", [0.0, 2.9, 9.0], "#E8F0FF", 1.1, 9),
+        light("Corridor lamp far", [0.0, 2.9, 19.0], "#E8F0FF", 0.9, 8, legacy_flicker=True),
+        light("Yard lamp", [0.0, 2.9, -7.5], "#FFD8A0", 1.4, 9),
+    ]})
+    lv.add(light("Yard glow", [0.0, 2.6, -9.5], "#6080A0", 0.6, 6, flicker=(0.4, 0.7)))
+
+    hud = [
+        hud_locked("Locked. The office key was left in the locker room."),
+        label("Mission", [0, 0], [0, 0], [28, 56], [200, 56], "0", 44, "UpperLeft", "#F0E4D4",
+              extra=[{"class": "FuseMission", "textObj": "HUD/FusesIn", "FuseMissionTrueFalseTrigger": "Power Switch", "PowerOnText": "HUD/PowerHint"}],
+              children=[label("Title", [0, 0], [0, 0], [0, -32], [300, 34], "FUSES", 24, "UpperLeft", "#B8A898"),
+                        label("Of", [0, 0], [0, 0], [60, 12], [160, 40], "of 3", 26, "UpperLeft", "#B8A898")]),
+        label("FuseHand", [0.5, 0.5], [0.5, 0.5], [0, 0], [64, 64], "", 10, active=False,
+              extra=[{"class": "Image", "sprite": "Hand", "color": "#FFE080", "blocksPointer": False}]),
+        hud_hint("FusesIn", "All three fuses are in.", y=-160, active=False, color="#E6D070"),
+        hud_hint("PowerHint", "Throw the breaker by the entrance: stand at the panel and hold E.", y=-160, active=False, color="#E6D070"),
+        hud_hint("Hint", "The power is out. Find three fuses: look at one and hold E."),
+    ]
+    common(lv, hud, {"class": "ManageNFGuns", "Shotgun": "Player/View/Weapons/Shotgun", "Ak47": "Player/View/Weapons/Ak47", "M4": "Player/View/Weapons/M4",
+                     "Sniper": "Player/View/Weapons/Sniper", "Nailgun": "Player/View/Weapons/Nailgun", "Minigun": "Player/View/Weapons/Minigun",
+                     "Machinegun": "Player/View/Weapons/Machinegun"},
+           end_screen=(5, "Level5", "The lights are back. Below the chapel, something is awake.", []),
+           view_components=[{"class": "FuseRaycast", "handIconObject": "HUD/FuseHand", "fuseSound": "item_pickup",
+                             "onDie": [{"target": "HUD/Mission", "method": "FuseMission.GetThoseFuses"}, {"target": "Wallet", "method": "ScoreScript.Coinsadd"}]}])
+    return lv, [
+        "Chapter 1, level 4: the substation. The power is out: three fuses lie in the locker room, the locked office",
+        "(its key is in the locker room) and the store at the end of the corridor, where something waits on the way.",
+        "Look at a fuse and hold E to take it. With all three in, the breaker by the entrance wakes: thrown, it opens",
+        "the exit shutter and brings the lights back; the yard beyond is the level's end.",
+        "Made by tools/chapter1_levels.py; positions in metres, the player faces north.",
+    ]
+
+
+LEVELS = {"Level3": level3, "Level4": level4}
 
 
 def main():

@@ -167,7 +167,8 @@ def common(chapter, released, next_level, music_clip, subtitle, loadout, failed=
     if failed:
         out.append({"template": "MissionFailed", "name": "MissionFailed", "overrides": [
             {"class": "EndDisablePause", "ObjTrigger": "PauseController"},
-            {"class": "UnlockNextLevel", "NextLevelPanel": "LevelEndScreen"}]})
+            {"class": "UnlockNextLevel", "NextLevelPanel": "LevelEndScreen",
+             "onRewarded": [{"target": "Wallet", "method": "ScoreScript.CoinsWatchAd"}]}]})
     return out
 
 

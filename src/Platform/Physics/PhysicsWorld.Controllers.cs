@@ -16,8 +16,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private CharacterController? sweeper;
-    // The move being swept: its velocity, whether the controller's own object listens for contacts, and
-    // where this move's contacts start in the controller's list (a step taken back drops its own).
+    // The move being swept: the velocity it was asked for, and whether the controller's own object listens
+    // for contacts (then every solid met is noted).
     private Vector3 sweepVelocity;
     private bool sweeperListens;
 
@@ -194,6 +194,7 @@ public sealed partial class PhysicsWorld
         {
             // The step led nowhere to stand (a ledge, a slope too steep): move again without it.
             flags = CollisionSides.None;
+            // What the step that was taken back met does not count.
             var list = cc.sweptContacts;
             if (list.Count > firstContact) list.RemoveRange(firstContact, list.Count - firstContact);
             landed = Slide(cc, p, horizontal + new Vector3(0f, motion.Y, 0f), true, ref flags, out _);

@@ -74,7 +74,11 @@ public class ColdStoreRoadTests
         Assert.Equal(0f, sim.Time.TimeScale);
         Assert.Equal(4, sim.Prefs.GetInt("Level"));
         Assert.False(sim.Get("PauseController").ActiveSelf);
-        Assert.Equal("Level4", sim.Get("LevelEndScreen").GetComponent<LevelEndNextMM>()!.nextLevel);
+        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
+        sim.Step();
+        Assert.Equal("Level4", sim.Scene.Name);
+        sim.Step();
+        Assert.Equal(1f, sim.Time.TimeScale);
     }
 
     [Fact]
