@@ -150,7 +150,7 @@ public class ShopContentTests
     // A level rebuilt without them would silently stop paying coins or dressing the player.
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryLevel_HasTheWalletOnItsHud_TheLookAndALoadoutOfThePlayersWeapons(string level)
+    public void EveryLevel_ShowsTheWallet_PaysForBossesAndVideos_DressesThePlayerAndHandsOutTheLoadout(string level)
     {
         var sim = Game();
         Load(sim, level);
@@ -161,7 +161,15 @@ public class ShopContentTests
         var loadout = sim.Get("Loadout").GetComponent<Loadout>()!;
         foreach (var f in loadout.GetType().GetFields().Where(f => f.FieldType == typeof(SceneObject)))
             Assert.NotNull(((SceneObject)f.GetValue(loadout)!).GetComponent<Weapon>());
+
+        // a boss pays for its death, a video watched through on the failure screen pays for the watching
+        foreach (var boss in sim.Engine.FindComponents<Enemy>().Where(e => e.kind == "BossZombie"))
+            Assert.True(Pays(boss.onDeath, "CoinsBossAdd"), $"{boss.SceneObject.Path} pays nothing when it dies");
+        foreach (var video in sim.Engine.FindComponents<UnlockNextLevel>())
+            Assert.True(Pays(video.onRewarded, "CoinsWatchAd"), $"{video.SceneObject.Path} pays nothing for a watched video");
     }
+
+    private static bool Pays(WiredEvent e, string award) => e.Listeners.Any(l => l.Target is ScoreScript && l.Method == award);
 
     [Fact]
     public void Armory_ShowsWhatIsOwned_AndSellsTheSecondMinigunUnderItsOwnKey()
