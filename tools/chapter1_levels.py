@@ -534,7 +534,7 @@ def level4():
 # Level 5: the crypt. A kill level with a boss: the crypt key lies on the side altar of the chapel; below, four
 # of the dead walk the crypt hall. With none of them left the gate to the ossuary rises and its warden wakes.
 # Its death pays the boss bounty and opens the way up: stepping onto the stairs fades the level out, saves the
-# chapter and goes back to the chapter's selection.
+# chapter and goes on to level 6.
 
 def candle(name, pos):
     return {"name": name, "position": r(pos), "components": [
@@ -639,7 +639,7 @@ def level5():
     lv.add({"name": "Crypt Exit", "active": False, "children": [
         {"name": "Stairs", "position": [0.0, 1.2, 46.0], "components": [
             {"class": "BoxCollider", "size": [2.8, 2.4, 2.0], "isTrigger": True},
-            {"class": "EnterUnlockLevel", "releasedLevel": 6, "nextLevel": "MenuLevel", "animator": "Crypt Exit/Stairs"},
+            {"class": "EnterUnlockLevel", "releasedLevel": 6, "nextLevel": "Level6", "animator": "Crypt Exit/Stairs"},
             {"class": "Animator", "graph": "ScreenFader"},
             {"class": "Canvas", "sortOrder": 60},
             {"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [1, 1], "pivot": [0.5, 0.5], "position": [0, 0], "size": [0, 0]},
@@ -669,7 +669,7 @@ def level5():
         "Chapter 1, level 5: the crypt. The crypt key lies on the chapel's side altar; below, four of the dead walk",
         "the crypt hall. With none of them left the gate to the ossuary rises and its warden wakes (a boss). Its death",
         "pays the boss bounty and opens the stairs up: stepping onto them fades the level out, saves the chapter",
-        "(level 6 opens) and goes back to the chapter's selection; chapter 1 has no sixth level yet.",
+        "(level 6 opens) and goes on to level 6, the dark house.",
         "Made by tools/chapter1_levels.py; positions in metres, the player faces north.",
     ]
 
