@@ -121,6 +121,10 @@ def mission_box(title, count_components, of_text):
 
 
 def player(pos, view_components=(), yaw=0):
+    # L23_PLAYER="x,z,yaw" puts the player elsewhere, for a look at a room (never committed that way).
+    if os.environ.get("L23_PLAYER"):
+        x, z, yaw = (float(v) for v in os.environ["L23_PLAYER"].split(","))
+        pos = [x, 0, z]
     o = {"template": "Player", "name": "Player", "children": [{"template": "PlayerLook", "name": "Look"}], "position": r(pos)}
     if yaw:
         o["rotation"] = [0, yaw, 0]
@@ -319,11 +323,16 @@ def level12():
     o += lowered(wall_x("Yard fence south", -10, 10, 0, gaps=[(0, 3)], material="Rust"))
     o += lowered(wall_x("Yard fence north", -10, 10, 24, material="Rust"))
     o += lowered(wall_z("Yard fence west", 0, 24, -10, material="Rust"))
-    o += lowered(wall_z("Yard fence east", 0, 24, 10, material="Rust"))
+    # the east side is waist-high, so the pen is in plain view from the truck
+    o += lowered(wall_z("Yard fence east", 0, 24, 10, material="Rust"), 1.2)
     # the pen east of the yard, where the dead are kept
     o += lowered(wall_x("Pen fence south", 12, 22, 4, material="Metal"), 2.8)
     o += lowered(wall_x("Pen fence north", 12, 22, 20, material="Metal"), 2.8)
-    o += lowered(wall_z("Pen fence west", 4, 20, 12, material="Metal"), 2.8)
+    # the pen's yard side is wire: the dead can be seen, not reached
+    o += lowered(wall_z("Pen fence west", 4, 20, 12, material="Glass"), 2.8)
+    for i, z in enumerate(range(4, 21, 4)):
+        o.append(box(f"Pen post {i + 1}", [12, 1.4, z], [0.12, 2.8, 0.12], "Metal", collider=False))
+    o.append(box("Pen rail", [12, 2.8, 12], [0.1, 0.1, 16], "Metal", collider=False))
     o += lowered(wall_z("Pen fence east", 4, 20, 22, material="Metal"), 2.8)
     # the truck
     o.append(box("Truck cargo", [0, 1.6, 13], [2.4, 2.6, 6], "ClothOlive"))
