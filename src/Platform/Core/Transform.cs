@@ -15,7 +15,8 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
-    private readonly List<Transform> children = new();
+    // Most objects are leaves: the list is made with the first child.
+    private List<Transform>? children;
 
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
@@ -26,9 +27,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     /// <summary>Set whenever this transform or an ancestor moves; systems that mirror the pose clear it.</summary>
@@ -156,14 +157,15 @@ public sealed class Transform
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             Transform? next = null;
-            foreach (var c in t.children) if (c.SceneObject.Name == part) { next = c; break; }
+            if (t.children != null)
+                foreach (var c in t.children) if (c.SceneObject.Name == part) { next = c; break; }
             if (next is null) return null;
             t = next;
         }
         return t;
     }
 
-    public int SiblingIndex => parent is null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : parent.children.IndexOf(this);
+    public int SiblingIndex => parent is null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : parent.children!.IndexOf(this);
 
     /// <summary>Moves the object under a new parent, keeping its world pose unless told otherwise.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
@@ -173,12 +175,12 @@ public sealed class Transform
             throw new InvalidOperationException($"'{SceneObject.Path}' cannot become a child of its own descendant '{newParent.SceneObject.Path}'");
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
         var obj = SceneObject;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) parent.children!.Remove(this);
         else obj.Scene?.RemoveRoot(obj);
         parent = newParent;
         if (parent != null)
         {
-            parent.children.Add(this);
+            (parent.children ??= new()).Add(this);
             obj.MoveToScene(parent.SceneObject.Scene);
         }
         else obj.Scene?.AddRoot(obj);
@@ -202,12 +204,12 @@ public sealed class Transform
     internal void AttachInitial(Transform? p)
     {
         parent = p;
-        p?.children.Add(this);
+        if (p != null) (p.children ??= new()).Add(this);
     }
 
     internal void DetachForDestroy()
     {
-        parent?.children.Remove(this);
+        parent?.children!.Remove(this);
         parent = null;
     }
 
@@ -221,6 +223,8 @@ public sealed class Transform
 
     private void MarkChildrenDirty()
     {
+        var children = this.children;
+        if (children is null) return;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];

@@ -26,32 +26,37 @@ public sealed class WiredListener
 /// </summary>
 public class WiredEvent
 {
-    internal readonly List<WiredListener> listeners = new();
-    private readonly List<Action> runtime = new();
+    // Most events of a level are never bound: the lists are made with their first listener.
+    internal List<WiredListener>? listeners;
+    private List<Action>? runtime;
 
-    public IReadOnlyList<WiredListener> Listeners => listeners;
-    public int ListenerCount => listeners.Count + runtime.Count;
+    public IReadOnlyList<WiredListener> Listeners => (IReadOnlyList<WiredListener>?)listeners ?? Array.Empty<WiredListener>();
+    public int ListenerCount => (listeners?.Count ?? 0) + (runtime?.Count ?? 0);
 
     public void AddListener(Component target, string method, object? argument = null, bool hasArgument = false) =>
-        listeners.Add(new WiredListener(target, method, argument, hasArgument));
-    public void AddListener(WiredListener listener) => listeners.Add(listener);
-    public void AddListener(Action action) => runtime.Add(action);
-    public void RemoveListener(Action action) => runtime.Remove(action);
-    public void RemoveAllListeners() { listeners.Clear(); runtime.Clear(); }
+        (listeners ??= new()).Add(new WiredListener(target, method, argument, hasArgument));
+    public void AddListener(WiredListener listener) => (listeners ??= new()).Add(listener);
+    public void AddListener(Action action) => (runtime ??= new()).Add(action);
+    public void RemoveListener(Action action) => runtime?.Remove(action);
+    public void RemoveAllListeners() { listeners?.Clear(); runtime?.Clear(); }
 
     public void Invoke() => InvokeWith(null, false);
 
     protected void InvokeWith(object? value, bool hasValue)
     {
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            var l = listeners[i];
-            var target = l.Target;
-            if (target.attachedTo is null || target.attachedTo.destroyed || l.Call is null) continue;
-            object? arg = l.HasArgument ? l.Argument : hasValue ? value : null;
-            target.attachedTo.Engine.Invoke(target, l.Call, arg, l.Method);
-        }
-        for (int i = 0; i < runtime.Count; i++) runtime[i]();
+        var listeners = this.listeners;
+        if (listeners != null)
+            for (int i = 0; i < listeners.Count; i++)
+            {
+                var l = listeners[i];
+                var target = l.Target;
+                if (target.attachedTo is null || target.attachedTo.destroyed || l.Call is null) continue;
+                object? arg = l.HasArgument ? l.Argument : hasValue ? value : null;
+                target.attachedTo.Engine.Invoke(target, l.Call, arg, l.Method);
+            }
+        var runtime = this.runtime;
+        if (runtime != null)
+            for (int i = 0; i < runtime.Count; i++) runtime[i]();
     }
 
     /// <summary>A copy whose listeners point at the copies of their targets, where the map has them.</summary>
@@ -64,14 +69,13 @@ public class WiredEvent
 
     protected void CopyInto(WiredEvent e, Func<object, object?> remap)
     {
-        typeof(WiredEvent).GetField(nameof(listeners), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(e, new List<WiredListener>());
-        typeof(WiredEvent).GetField(nameof(runtime), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(e, new List<Action>(runtime));
+        e.listeners = null;
+        e.runtime = runtime is null ? null : new List<Action>(runtime);
+        if (listeners is null) return;
         foreach (var l in listeners)
         {
             var t = remap(l.Target) as Component ?? l.Target;
-            e.listeners.Add(new WiredListener(t, l.Method, l.Argument, l.HasArgument));
+            e.AddListener(new WiredListener(t, l.Method, l.Argument, l.HasArgument));
         }
     }
 }
@@ -79,23 +83,24 @@ public class WiredEvent
 /// <summary>A wired event that carries a value (a slider's new value); listeners without a constant receive it.</summary>
 public class WiredEvent<T> : WiredEvent
 {
-    private readonly List<Action<T>> typed = new();
+    private List<Action<T>>? typed;
 
-    public void AddListener(Action<T> action) => typed.Add(action);
-    public void RemoveListener(Action<T> action) => typed.Remove(action);
+    public void AddListener(Action<T> action) => (typed ??= new()).Add(action);
+    public void RemoveListener(Action<T> action) => typed?.Remove(action);
 
     public void Invoke(T value)
     {
         InvokeWith(value, true);
-        for (int i = 0; i < typed.Count; i++) typed[i](value);
+        var typed = this.typed;
+        if (typed != null)
+            for (int i = 0; i < typed.Count; i++) typed[i](value);
     }
 
     internal override WiredEvent CloneRemapped(Func<object, object?> remap)
     {
         var e = (WiredEvent<T>)MemberwiseClone();
         CopyInto(e, remap);
-        typeof(WiredEvent<T>).GetField(nameof(typed), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(e, new List<Action<T>>(typed));
+        e.typed = typed is null ? null : new List<Action<T>>(typed);
         return e;
     }
 }

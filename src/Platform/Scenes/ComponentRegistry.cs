@@ -147,5 +147,34 @@ internal sealed class SceneMembers
         return System.Linq.Expressions.Expression.Lambda<Action<object, object?>>(assign, o, v).Compile();
     });
 
+    private static readonly ConcurrentDictionary<FieldInfo, FieldSetter> fieldSetters = new();
+
+    /// <summary>
+    /// The setter a load plans a field with, made once per field: plain value types (the numbers, flags,
+    /// vectors and colours most fields hold) are set unboxed.
+    /// </summary>
+    public static FieldSetter FieldSetterOf(FieldInfo f) => fieldSetters.GetOrAdd(f, static f =>
+    {
+        var t = f.FieldType;
+        if (t == typeof(float) || t == typeof(double) || t == typeof(int) || t == typeof(bool)
+            || t == typeof(System.Numerics.Vector2) || t == typeof(System.Numerics.Vector3) || t == typeof(System.Numerics.Vector4)
+            || t == typeof(System.Numerics.Quaternion) || t == typeof(Color))
+        {
+            var make = typeof(SceneMembers).GetMethod(nameof(MakeRaw), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t);
+            return (FieldSetter)make.Invoke(null, new object[] { f })!;
+        }
+        return new FieldSetter(f, Setter(f));
+    });
+
+    private static FieldSetter MakeRaw<T>(FieldInfo f) where T : unmanaged
+    {
+        var o = System.Linq.Expressions.Expression.Parameter(typeof(object), "o");
+        var v = System.Linq.Expressions.Expression.Parameter(typeof(T), "v");
+        var assign = System.Linq.Expressions.Expression.Assign(
+            System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(o, f.DeclaringType!), f), v);
+        var set = System.Linq.Expressions.Expression.Lambda<Action<object, T>>(assign, o, v).Compile();
+        return new RawFieldSetter<T>(f, Setter(f), set);
+    }
+
     public IEnumerable<string> Names => fields.Keys;
 }

@@ -13,27 +13,38 @@ internal struct JTok
     public int End;
     public int Count;
     public double Number;
-    public string? Text;
+    /// <summary>1 + the index of the token's string in <see cref="JDoc.Strings"/>; 0 for none.</summary>
+    public int Str;
 }
 
 /// <summary>
 /// A parsed file as one flat array of tokens (a pointer-rich tree costs more in collections than in
-/// parsing), each remembering its byte offset so every fault can name its line.
+/// parsing), each remembering its byte offset so every fault can name its line. The strings stand apart,
+/// so the token array holds no references: the collector never scans it and it goes back to its pool as is.
 /// </summary>
 internal sealed class JDoc
 {
     public JTok[] Toks = Array.Empty<JTok>();
+    public string[] Strings = Array.Empty<string>();
+    public int StringCount;
     public bool Pooled;
     public JNode Root => new(this, 0);
 
-    /// <summary>Gives a pooled token array back; the tree must not be read afterwards.</summary>
+    public string? TextOf(in JTok t) => t.Str == 0 ? null : Strings[t.Str - 1];
+
+    /// <summary>Gives pooled arrays back; the tree must not be read afterwards.</summary>
     public void Release()
     {
         if (!Pooled) return;
         var t = Toks;
+        var s = Strings;
         Toks = Array.Empty<JTok>();
+        Strings = Array.Empty<string>();
         Pooled = false;
-        System.Buffers.ArrayPool<JTok>.Shared.Return(t, clearArray: true);
+        System.Buffers.ArrayPool<JTok>.Shared.Return(t);
+        Array.Clear(s, 0, StringCount);
+        System.Buffers.ArrayPool<string>.Shared.Return(s);
+        StringCount = 0;
     }
 }
 
@@ -54,7 +65,7 @@ internal readonly struct JNode
     public JKind Kind => T.Kind;
     public int Offset => T.Offset;
     public double Number => T.Number;
-    public string? Text => T.Text;
+    public string? Text => doc!.TextOf(in T);
     public bool IsNull => T.Kind == JKind.Null;
 
     public ItemList Items => new(doc!, index);
@@ -129,7 +140,7 @@ internal readonly struct JNode
                 get
                 {
                     ref var k = ref doc.Toks[key];
-                    return new JProp(k.Text!, k.Offset, new JNode(doc, key + 1));
+                    return new JProp(doc.TextOf(in k)!, k.Offset, new JNode(doc, key + 1));
                 }
             }
         }
@@ -153,23 +164,29 @@ internal static class JsonTree
         var pool = System.Buffers.ArrayPool<JTok>.Shared;
         int bias = 0;
         if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF) bias = 3;
-        var r = new Utf8JsonReader(utf8[bias..], options);
+        var src = utf8[bias..];
+        var r = new Utf8JsonReader(src, options);
         // A big level's tokens would land on the large-object heap on every load; a pooled array does not.
         int guess = Math.Max(16, utf8.Length / 6);
         var toks = pooled ? pool.Rent(guess) : new JTok[guess];
-        int n = 0, depth = 0;
+        var spool = System.Buffers.ArrayPool<string>.Shared;
+        int sguess = Math.Max(16, utf8.Length / 12);
+        var texts = pooled ? spool.Rent(sguess) : new string[sguess];
+        int n = 0, depth = 0, ns = 0;
         Span<int> open = stackalloc int[MaxDepth + 2];
-        var strings = new Dictionary<string, string>(Math.Min(1 << 16, utf8.Length / 256 + 16), StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(16, StringComparer.Ordinal);
         var lookup = strings.GetAlternateLookup<ReadOnlySpan<char>>();
         Span<char> buffer = stackalloc char[64];
-
+        var interned = new Utf8Strings(utf8.Length / 128);
+        try
+        {
         while (r.Read())
         {
             if (n + 1 >= toks.Length)
             {
                 var bigger = pooled ? pool.Rent(toks.Length * 2) : new JTok[toks.Length * 2];
                 Array.Copy(toks, bigger, n);
-                if (pooled) pool.Return(toks, clearArray: true);
+                if (pooled) pool.Return(toks);
                 toks = bigger;
             }
             ref var t = ref toks[n];
@@ -183,7 +200,8 @@ internal static class JsonTree
                     continue;
                 case JsonTokenType.PropertyName:
                     t.Kind = JKind.Key;
-                    t.Text = ReadString(ref r, lookup, buffer);
+                    AddText(ref texts, ref ns, pooled, ReadString(ref r, src, interned, lookup, buffer));
+                    t.Str = ns;
                     t.End = n + 1;
                     toks[open[depth - 1]].Count++;
                     n++;
@@ -200,7 +218,8 @@ internal static class JsonTree
                     break;
                 case JsonTokenType.String:
                     t.Kind = JKind.String;
-                    t.Text = ReadString(ref r, lookup, buffer);
+                    AddText(ref texts, ref ns, pooled, ReadString(ref r, src, interned, lookup, buffer));
+                    t.Str = ns;
                     break;
                 default:
                     throw new JsonOffsetException(t.Offset, $"unexpected {r.TokenType}");
@@ -210,13 +229,57 @@ internal static class JsonTree
             else t.End = n + 1;
             n++;
         }
-        if (n == 0) throw new JsonOffsetException(0, "the file holds no JSON value");
-        return new JDoc { Toks = toks, Pooled = pooled };
+        }
+        catch when (pooled)
+        {
+            pool.Return(toks);
+            Array.Clear(texts, 0, ns);
+            spool.Return(texts);
+            throw;
+        }
+        finally
+        {
+            interned.Release();
+        }
+        if (n == 0)
+        {
+            if (pooled) { pool.Return(toks); spool.Return(texts); }
+            throw new JsonOffsetException(0, "the file holds no JSON value");
+        }
+        return new JDoc { Toks = toks, Strings = texts, StringCount = ns, Pooled = pooled };
     }
 
-    // Keys and short strings repeat (class names, tags, enum names): one string each.
-    private static string ReadString(ref Utf8JsonReader r, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup, scoped Span<char> buffer)
+    private static void AddText(ref string[] texts, ref int count, bool pooled, string s)
     {
+        if (count == texts.Length)
+        {
+            var pool = System.Buffers.ArrayPool<string>.Shared;
+            var bigger = pooled ? pool.Rent(texts.Length * 2) : new string[texts.Length * 2];
+            Array.Copy(texts, bigger, count);
+            if (pooled) { Array.Clear(texts, 0, count); pool.Return(texts); }
+            texts = bigger;
+        }
+        texts[count++] = s;
+    }
+
+    // Keys and short strings repeat (class names, tags, enum names): one string each. Most are found by
+    // their bytes in the file, without decoding them again.
+    private static string ReadString(ref Utf8JsonReader r, ReadOnlySpan<byte> src, Utf8Strings interned,
+        Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup, scoped Span<char> buffer)
+    {
+        if (!r.HasValueSequence && !r.ValueIsEscaped && r.ValueSpan.Length <= buffer.Length)
+        {
+            var raw = r.ValueSpan;
+            int start = (int)System.Runtime.CompilerServices.Unsafe.ByteOffset(
+                ref System.Runtime.InteropServices.MemoryMarshal.GetReference(src),
+                ref System.Runtime.InteropServices.MemoryMarshal.GetReference(raw));
+            var found = interned.Find(src, raw, out int hash);
+            if (found != null) return found;
+            // Decoding checks the bytes are UTF-8; a later copy of the same bytes needs no check.
+            var made = r.GetString()!;
+            interned.Add(made, start, raw.Length, hash);
+            return made;
+        }
         int max = r.HasValueSequence ? int.MaxValue : r.ValueSpan.Length;
         if (max > buffer.Length) return r.GetString()!;
         int len = r.CopyString(buffer);
@@ -225,6 +288,104 @@ internal static class JsonTree
         s = chars.ToString();
         lookup[s] = s;
         return s;
+    }
+}
+
+/// <summary>Strings of one parse by their UTF-8 bytes in the file: an open-addressed table over pooled arrays.</summary>
+internal sealed class Utf8Strings
+{
+    private int[] buckets = Array.Empty<int>();
+    private string[] values = Array.Empty<string>();
+    private int[] starts = Array.Empty<int>(), lengths = Array.Empty<int>(), hashes = Array.Empty<int>();
+    private int count, mask;
+
+    public Utf8Strings(int expected)
+    {
+        int cap = 256;
+        while (cap < expected * 2) cap <<= 1;
+        Allocate(cap);
+    }
+
+    private void Allocate(int cap)
+    {
+        var ints = System.Buffers.ArrayPool<int>.Shared;
+        mask = cap - 1;
+        buckets = ints.Rent(cap);
+        Array.Clear(buckets, 0, cap);
+        values = Grown(values, System.Buffers.ArrayPool<string>.Shared, cap / 2, clear: true);
+        starts = Grown(starts, ints, cap / 2, clear: false);
+        lengths = Grown(lengths, ints, cap / 2, clear: false);
+        hashes = Grown(hashes, ints, cap / 2, clear: false);
+        for (int e = 0; e < count; e++)
+        {
+            int b = hashes[e] & mask;
+            while (buckets[b] != 0) b = (b + 1) & mask;
+            buckets[b] = e + 1;
+        }
+    }
+
+    private T[] Grown<T>(T[] old, System.Buffers.ArrayPool<T> pool, int size, bool clear)
+    {
+        var a = pool.Rent(size);
+        if (count > 0) Array.Copy(old, a, count);
+        if (old.Length > 0) pool.Return(old, clear);
+        return a;
+    }
+
+    private static int Hash(ReadOnlySpan<byte> s)
+    {
+        ulong h = (ulong)s.Length * 0x9E3779B97F4A7C15;
+        int i = 0;
+        for (; i + 8 <= s.Length; i += 8)
+            h = (h ^ System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(s[i..])) * 0xFF51AFD7ED558CCD;
+        ulong tail = 0;
+        for (int k = 0; i < s.Length; i++, k += 8) tail |= (ulong)s[i] << k;
+        h = (h ^ tail) * 0xC4CEB9FE1A85EC53;
+        // The product's high bits carry every input bit: fold them down.
+        h ^= h >> 29;
+        h *= 0xFF51AFD7ED558CCD;
+        return (int)(h ^ (h >> 32));
+    }
+
+    public string? Find(ReadOnlySpan<byte> src, ReadOnlySpan<byte> value, out int hash)
+    {
+        hash = Hash(value);
+        for (int b = hash & mask; ; b = (b + 1) & mask)
+        {
+            int e = buckets[b] - 1;
+            if (e < 0) return null;
+            if (hashes[e] == hash && lengths[e] == value.Length && src.Slice(starts[e], value.Length).SequenceEqual(value)) return values[e];
+        }
+    }
+
+    public void Add(string s, int start, int length, int hash)
+    {
+        // Kept at most half full.
+        if (count >= (mask + 1) / 2)
+        {
+            var old = buckets;
+            Allocate((mask + 1) * 2);
+            System.Buffers.ArrayPool<int>.Shared.Return(old);
+        }
+        int b = hash & mask;
+        while (buckets[b] != 0) b = (b + 1) & mask;
+        values[count] = s;
+        starts[count] = start;
+        lengths[count] = length;
+        hashes[count] = hash;
+        buckets[b] = ++count;
+    }
+
+    public void Release()
+    {
+        var ints = System.Buffers.ArrayPool<int>.Shared;
+        ints.Return(buckets);
+        ints.Return(starts);
+        ints.Return(lengths);
+        ints.Return(hashes);
+        System.Buffers.ArrayPool<string>.Shared.Return(values, clearArray: true);
+        buckets = starts = lengths = hashes = Array.Empty<int>();
+        values = Array.Empty<string>();
     }
 }
 

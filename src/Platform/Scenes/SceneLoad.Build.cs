@@ -2,8 +2,6 @@ namespace Platform.Scenes;
 
 internal sealed partial class SceneLoad
 {
-    private readonly List<ComponentSpec> built = new();
-
     /// <summary>
     /// Builds a checked load: first every object and component (templates the engine lacks under its
     /// template root, then the scene), then every field, then the scene's objects are switched on, so
@@ -12,26 +10,30 @@ internal sealed partial class SceneLoad
     public void Build()
     {
         if (sink.Count > 0) throw new SceneContentException(File?.Path ?? "", sink.Faults);
-        var newTemplates = new List<NodeSpec>();
-        foreach (var (name, t) in templateObjects)
+        try
         {
-            if (t is null || engine.FindTemplate(name) != null) continue;
-            BuildTree(t, engine.TemplateRoot);
-            newTemplates.Add(t);
+            var newTemplates = new List<NodeSpec>();
+            foreach (var (name, t) in templateObjects)
+            {
+                if (t is null || engine.FindTemplate(name) != null) continue;
+                BuildTree(t, engine.TemplateRoot);
+                newTemplates.Add(t);
+            }
+            foreach (var r in Roots) BuildTree(r, null);
+            // Fields in the order the objects were made: templates first, then the scene, depth first.
+            foreach (var t in newTemplates) AssignTree(t);
+            foreach (var r in Roots) AssignTree(r);
+            // Templates keep their own flags under the inactive template root; nothing of theirs is created.
+            foreach (var t in newTemplates) SetFlags(t, includeSelf: true);
+            foreach (var r in Roots)
+            {
+                SetFlags(r, includeSelf: false);
+                if (r.Active) r.Built!.SetActive(true);
+            }
         }
-        foreach (var r in Roots) BuildTree(r, null);
-        foreach (var c in built)
+        finally
         {
-            var comp = c.Built!;
-            var assign = c.Assign;
-            for (int i = 0; i < assign.Count; i++) assign[i].Set(comp, ValuePlan.Resolve(assign[i].Value, engine));
-        }
-        // Templates keep their own flags under the inactive template root; nothing of theirs is created.
-        foreach (var t in newTemplates) SetFlags(t, includeSelf: true);
-        foreach (var r in Roots)
-        {
-            SetFlags(r, includeSelf: false);
-            if (r.Active) r.Built!.SetActive(true);
+            ReturnAssigns();
         }
     }
 
@@ -45,14 +47,28 @@ internal sealed partial class SceneLoad
         t.LocalRotation = n.Rotation;
         t.LocalScale = n.Scale;
         n.Built = o;
-        foreach (var c in n.Components)
+        var cs = n.Components;
+        // Sized once: the object's component list never grows while it is built.
+        if (cs.Count > 0) o.components.Capacity = cs.Count;
+        foreach (var c in cs)
         {
             var comp = o.AddComponent(c.Type!);
             if (!c.Enabled) comp.Enabled = false;
             c.Built = comp;
-            built.Add(c);
         }
         foreach (var ch in n.Children) BuildTree(ch, o);
+    }
+
+    private void AssignTree(NodeSpec n)
+    {
+        var a = assigns;
+        foreach (var c in n.Components)
+        {
+            var comp = c.Built!;
+            for (int i = c.AssignStart, end = c.AssignStart + c.AssignCount; i < end; i++)
+                a[i].Setter.Set(comp, ref a[i], engine);
+        }
+        foreach (var ch in n.Children) AssignTree(ch);
     }
 
     private static void SetFlags(NodeSpec n, bool includeSelf)

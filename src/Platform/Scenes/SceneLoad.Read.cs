@@ -73,6 +73,7 @@ internal sealed partial class SceneLoad
             }
         }
         CheckValues();
+        if (sink.Count > 0) ReturnAssigns();
         return sink.Count == 0;
     }
 
@@ -83,6 +84,8 @@ internal sealed partial class SceneLoad
         File = path is null ? null : library.Open(path);
         NoteTemplate(name);
         CheckValues();
+        // A template checked on its own is never built.
+        ReturnAssigns();
         return sink.Count == 0;
     }
 
@@ -273,11 +276,12 @@ internal sealed partial class SceneLoad
             Fault(file, list.Offset, n.Path, "children", $"expected a list of objects, found {list.Describe()}");
             return;
         }
-        n.Children.Capacity = n.Children.Count + list.Items.Count;
+        if (list.Items.Count == 0) return;
+        var children = n.ChildrenForAdding(list.Items.Count);
         foreach (var c in list.Items)
         {
             var child = ReadObject(c, file, scope, n, null);
-            if (child != null) n.Children.Add(child);
+            if (child != null) children.Add(child);
         }
     }
 
@@ -301,14 +305,10 @@ internal sealed partial class SceneLoad
             }
             var type = library.Registry.Resolve(cls.Text!, out var why);
             if (type is null) { Fault(file, cls.Offset, n.Path, "class", why!); continue; }
-            var spec = new ComponentSpec { ClassName = type.Name, File = file, Offset = c.Offset, Type = type };
-            spec.Fields.Capacity = c.Props.Count;
+            // The fields stay in the tree until the check plans them; only overrides are copied out.
+            var spec = new ComponentSpec { ClassName = type.Name, File = file, Offset = c.Offset, Type = type, Source = c, SourceScope = scope };
             foreach (var p in c.Props)
-            {
-                if (p.Key == "class") continue;
-                if (p.Key == "enabled") { ReadEnabled(p, spec, file, n.Path); continue; }
-                spec.Fields.Add(new FieldEntry(p.Value, scope));
-            }
+                if (p.Key == "enabled") ReadEnabled(p, spec, file, n.Path);
             n.Components.Add(spec);
         }
     }

@@ -52,29 +52,120 @@ internal sealed partial class SceneLoad
                 Fault(at, offset, $"template '{name}' has no {type.Name} on its root object");
     }
 
-    private static readonly List<FieldEntry> noFields = new();
+    // The load's checked fields, every component's a run of them, in an array from the shared pool.
+    private Assignment[] assigns = Array.Empty<Assignment>();
+    private int assignCount;
 
     private void CheckNode(NodeSpec n)
     {
         foreach (var c in n.Components)
         {
             var members = SceneMembers.Of(c.Type!);
-            c.Assign.Capacity = c.Fields.Count;
-            foreach (var e in c.Fields)
+            c.AssignStart = assignCount;
+            if (c.Source.Exists)
             {
-                var f = members.Find(e.Name);
-                if (f is null)
+                foreach (var p in c.Source.Props)
                 {
-                    Fault(e.File, e.Offset, n.Path, c.ClassName + "." + e.Name, NoField(c.Type!, e.Name, members));
-                    continue;
+                    if (!ComponentSpec.IsFieldKey(p.Key)) continue;
+                    CheckField(c, n, c.TryOverride(p.Key, out var o) ? o : new FieldEntry(p.Value, c.SourceScope!), members);
                 }
-                var plan = Convert(e.Value, f.FieldType, new At(e.File, e.Scope, n, c.ClassName, e.Name));
-                if (plan != Failed) c.Assign.Add((SceneMembers.Setter(f), plan));
             }
+            if (c.Overrides != null)
+                foreach (var e in c.Overrides)
+                    if (!c.Source.Exists || !c.Source.Get(e.Name).Exists) CheckField(c, n, e, members);
+            c.AssignCount = assignCount - c.AssignStart;
             // The written values are done with once planned; a big level need not carry them through the build.
-            c.Fields = noFields;
+            c.Source = default;
+            c.SourceScope = null;
+            c.Overrides = null;
         }
         foreach (var ch in n.Children) CheckNode(ch);
+    }
+
+    private void CheckField(ComponentSpec c, NodeSpec n, FieldEntry e, SceneMembers members)
+    {
+        var f = members.Find(e.Name);
+        if (f is null)
+        {
+            Fault(e.File, e.Offset, n.Path, c.ClassName + "." + e.Name, NoField(c.Type!, e.Name, members));
+            return;
+        }
+        var setter = SceneMembers.FieldSetterOf(f);
+        var at = new At(e.File, e.Scope, n, c.ClassName, e.Name);
+        var a = new Assignment { Setter = setter };
+        if (setter.TakesRaw)
+        {
+            if (!ConvertRaw(e.Value, f.FieldType, at, ref a)) return;
+        }
+        else
+        {
+            var shape = shapes.GetOrAdd(f.FieldType, ShapeOf);
+            // A reference keeps the object it names; the setter picks the object, transform or component.
+            var plan = shape is Shape.SceneObject or Shape.Transform or Shape.Component
+                ? Reference(e.Value, shape == Shape.SceneObject ? RefKind.Object : shape == Shape.Transform ? RefKind.Transform : RefKind.Component, f.FieldType, at, bare: true)
+                : Convert(e.Value, f.FieldType, at);
+            if (plan == Failed) return;
+            a.Value = plan;
+        }
+        if (assignCount == assigns.Length) GrowAssigns();
+        assigns[assignCount++] = a;
+    }
+
+    private void GrowAssigns()
+    {
+        var pool = System.Buffers.ArrayPool<Assignment>.Shared;
+        var bigger = pool.Rent(Math.Max(Math.Max(256, (File?.Bytes.Length ?? 0) / 32), assigns.Length * 2));
+        Array.Copy(assigns, bigger, assignCount);
+        ReturnAssigns();
+        assigns = bigger;
+    }
+
+    /// <summary>Gives the checked fields' array back to the pool once built, or once the check failed.</summary>
+    private void ReturnAssigns()
+    {
+        if (assigns.Length > 0) System.Buffers.ArrayPool<Assignment>.Shared.Return(assigns, clearArray: true);
+        assigns = Array.Empty<Assignment>();
+    }
+
+    /// <summary>A plain value straight into the assignment's raw bytes: the same checks and messages as <see cref="Convert"/>.</summary>
+    private bool ConvertRaw(JNode v, Type t, in At at, ref Assignment a)
+    {
+        switch (shapes.GetOrAdd(t, ShapeOf))
+        {
+            case Shape.Bool:
+                if (v.Kind is JKind.True or JKind.False) { RawFieldSetter<bool>.Write(ref a, v.Kind == JKind.True); return true; }
+                break;
+            case Shape.Integer:
+                if (!IntegerFits(v, t, at)) return false;
+                RawFieldSetter<int>.Write(ref a, (int)v.Number);
+                return true;
+            case Shape.Real:
+                if (v.Kind != JKind.Number) break;
+                if (t == typeof(double)) { RawFieldSetter<double>.Write(ref a, v.Number); return true; }
+                if (Math.Abs(v.Number) > float.MaxValue) { Wrong(v, "a number within float range", at); return false; }
+                RawFieldSetter<float>.Write(ref a, (float)v.Number);
+                return true;
+            case Shape.Vector2:
+                if (ReadVector(v, 2, out var v2)) { RawFieldSetter<Vector2>.Write(ref a, new Vector2(v2.X, v2.Y)); return true; }
+                break;
+            case Shape.Vector3:
+                if (ReadVector(v, 3, out var v3)) { RawFieldSetter<Vector3>.Write(ref a, new Vector3(v3.X, v3.Y, v3.Z)); return true; }
+                break;
+            case Shape.Vector4:
+                if (ReadVector(v, 4, out var v4)) { RawFieldSetter<Vector4>.Write(ref a, v4); return true; }
+                break;
+            case Shape.Quaternion:
+                if (ReadVector(v, 3, out var e)) { RawFieldSetter<Quaternion>.Write(ref a, MathUtil.FromEuler(e.X, e.Y, e.Z)); return true; }
+                break;
+            case Shape.Color:
+                if (v.Kind == JKind.String && Color.TryParseHex(v.Text!, out var hex)) { RawFieldSetter<Color>.Write(ref a, hex); return true; }
+                if (ReadVector(v, 4, out var c4)) { RawFieldSetter<Color>.Write(ref a, new Color(c4.X, c4.Y, c4.Z, c4.W)); return true; }
+                if (ReadVector(v, 3, out var c3)) { RawFieldSetter<Color>.Write(ref a, new Color(c3.X, c3.Y, c3.Z)); return true; }
+                break;
+        }
+        // Every refusal reads as the boxed path words it.
+        if (Convert(v, t, at) != Failed) throw new InvalidOperationException($"{TypeName(t)}: raw and boxed checks disagree");
+        return false;
     }
 
     private static string NoField(Type type, string name, SceneMembers members)
@@ -200,9 +291,12 @@ internal sealed partial class SceneLoad
         return Failed;
     }
 
-    private object? Integer(JNode v, Type t, in At at)
+    private object? Integer(JNode v, Type t, in At at) =>
+        IntegerFits(v, t, at) ? System.Convert.ChangeType(v.Number, t, CultureInfo.InvariantCulture) : Failed;
+
+    private bool IntegerFits(JNode v, Type t, in At at)
     {
-        if (v.Kind != JKind.Number || v.Number != Math.Floor(v.Number)) return Wrong(v, $"a whole number ({TypeName(t)})", at);
+        if (v.Kind != JKind.Number || v.Number != Math.Floor(v.Number)) { Wrong(v, $"a whole number ({TypeName(t)})", at); return false; }
         var (min, max) = t == typeof(int) ? (int.MinValue, int.MaxValue)
             : t == typeof(long) ? (long.MinValue, (double)long.MaxValue)
             : t == typeof(short) ? (short.MinValue, short.MaxValue)
@@ -211,8 +305,8 @@ internal sealed partial class SceneLoad
             : t == typeof(uint) ? (uint.MinValue, uint.MaxValue)
             : t == typeof(ushort) ? (ushort.MinValue, ushort.MaxValue)
             : (0d, (double)ulong.MaxValue);
-        if (v.Number < min || v.Number > max) return Wrong(v, $"a whole number from {min} to {max} ({TypeName(t)})", at);
-        return (object?)(System.Convert.ChangeType(v.Number, t, CultureInfo.InvariantCulture));
+        if (v.Number < min || v.Number > max) { Wrong(v, $"a whole number from {min} to {max} ({TypeName(t)})", at); return false; }
+        return true;
     }
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, object>> enumNames = new();
@@ -248,7 +342,8 @@ internal sealed partial class SceneLoad
 
     // References ---------------------------------------------------------------------------------------
 
-    private object? Reference(JNode v, RefKind kind, Type t, in At at)
+    /// <summary>A checked reference: null, a <see cref="TemplateRefPlan"/>, or the object's plan (its bare <see cref="NodeSpec"/> when <paramref name="bare"/>).</summary>
+    private object? Reference(JNode v, RefKind kind, Type t, in At at, bool bare = false)
     {
         if (v.IsNull) return null;
         string wants = kind switch
@@ -277,7 +372,7 @@ internal sealed partial class SceneLoad
             Fault(at, v.Offset, $"'{v.Text}' has no {t.Name} (it has {has})");
             return Failed;
         }
-        return new ObjectRefPlan(node, kind, t);
+        return bare ? node : new ObjectRefPlan(node, kind, t);
     }
 
     private bool IsAsset(Type t)

@@ -24,7 +24,7 @@ internal readonly struct FieldEntry(JNode value, Scope scope)
     public Scope Scope { get; } = scope;
     public SourceFile File => Scope.File;
     public JNode Value => new(File.Doc!, key + 1);
-    public string Name => File.Doc!.Toks[key].Text!;
+    public string Name => File.Doc!.TextOf(in File.Doc.Toks[key])!;
     public int Offset => File.Doc!.Toks[key].Offset;
 }
 
@@ -35,20 +35,41 @@ internal sealed class ComponentSpec
     public required SourceFile File;
     public required int Offset;
     public bool Enabled = true;
-    public List<FieldEntry> Fields = new();
+    /// <summary>The component's object in its file; its keys other than "class" and "enabled" are fields.</summary>
+    public JNode Source;
+    public Scope? SourceScope;
+    /// <summary>Fields set by placements over the written ones, by name; null when nothing overrides this component.</summary>
+    public List<FieldEntry>? Overrides;
 
-    // Filled by the check.
+    // Filled by the check: the component's run of the load's checked fields.
     public Type? Type;
-    public readonly List<(Action<object, object?> Set, object? Value)> Assign = new();
+    public int AssignStart, AssignCount;
     // Filled by the build.
     public Component? Built;
 
+    /// <summary>How many fields the component may set at most (written ones plus overrides).</summary>
+    public int FieldBound => (Source.Exists ? Source.Props.Count : 0) + (Overrides?.Count ?? 0);
+
     public void Set(FieldEntry e)
     {
-        for (int i = 0; i < Fields.Count; i++)
-            if (Fields[i].Name == e.Name) { Fields[i] = e; return; }
-        Fields.Add(e);
+        var o = Overrides ??= new();
+        for (int i = 0; i < o.Count; i++)
+            if (o[i].Name == e.Name) { o[i] = e; return; }
+        o.Add(e);
     }
+
+    /// <summary>The override of a written field, if a placement set it.</summary>
+    public bool TryOverride(string name, out FieldEntry e)
+    {
+        var o = Overrides;
+        if (o != null)
+            for (int i = 0; i < o.Count; i++)
+                if (o[i].Name == name) { e = o[i]; return true; }
+        e = default;
+        return false;
+    }
+
+    public static bool IsFieldKey(string key) => key is not ("class" or "enabled");
 }
 
 /// <summary>One scene object as the files describe it, with templates expanded.</summary>
@@ -65,7 +86,16 @@ internal sealed class NodeSpec
     public Quaternion Rotation = Quaternion.Identity;
     public Vector3 Scale = Vector3.One;
     public readonly List<ComponentSpec> Components = new();
-    public readonly List<NodeSpec> Children = new();
+    private static readonly List<NodeSpec> noChildren = new();
+    private List<NodeSpec>? children;
+    /// <summary>The children in order; most objects are leaves and share one empty list.</summary>
+    public List<NodeSpec> Children => children ?? noChildren;
+    public List<NodeSpec> ChildrenForAdding(int more)
+    {
+        if (children is null) return children = new List<NodeSpec>(more);
+        children.Capacity = Math.Max(children.Capacity, children.Count + more);
+        return children;
+    }
 
     private Dictionary<string, NodeSpec?>? childIndex;
     private string? path;

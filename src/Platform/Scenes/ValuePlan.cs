@@ -85,3 +85,50 @@ internal sealed class EventPlan(Type eventType, ListenerPlan[] listeners) : Valu
         return e;
     }
 }
+
+/// <summary>
+/// One checked field of a component: its setter and its value. Plain values (numbers, vectors, colours,
+/// flags) sit unboxed in <see cref="Raw"/>; references to objects of the load hold their
+/// <see cref="NodeSpec"/>; the rest hold a constant or a <see cref="ValuePlan"/>. A load keeps them in
+/// one pooled array, so a level's tens of thousands of fields cost the collector nothing.
+/// </summary>
+internal struct Assignment
+{
+    public FieldSetter Setter;
+    public object? Value;
+    public System.Numerics.Vector4 Raw;
+}
+
+/// <summary>Sets one field of a component from an <see cref="Assignment"/>; made once per field.</summary>
+internal class FieldSetter
+{
+    private readonly Action<object, object?> set;
+    private readonly RefKind kind;
+    private readonly Type type;
+
+    public FieldSetter(FieldInfo field, Action<object, object?> set)
+    {
+        this.set = set;
+        type = field.FieldType;
+        kind = type == typeof(SceneObject) ? RefKind.Object : type == typeof(Transform) ? RefKind.Transform : RefKind.Component;
+    }
+
+    /// <summary>Whether the check leaves this field's value unboxed in <see cref="Assignment.Raw"/>.</summary>
+    public virtual bool TakesRaw => false;
+
+    public virtual void Set(object target, ref Assignment a, Engine engine) =>
+        set(target, a.Value is NodeSpec n ? ObjectRefPlan.Pick(n.Built!, kind, type) : ValuePlan.Resolve(a.Value, engine));
+}
+
+/// <summary>A field of a plain value type, set from the assignment's raw bytes without a box.</summary>
+internal sealed class RawFieldSetter<T>(FieldInfo field, Action<object, object?> boxed, Action<object, T> set) : FieldSetter(field, boxed)
+    where T : unmanaged
+{
+    public override bool TakesRaw => true;
+
+    public override void Set(object target, ref Assignment a, Engine engine) =>
+        set(target, System.Runtime.CompilerServices.Unsafe.As<System.Numerics.Vector4, T>(ref a.Raw));
+
+    public static void Write(ref Assignment a, T value) =>
+        System.Runtime.CompilerServices.Unsafe.As<System.Numerics.Vector4, T>(ref a.Raw) = value;
+}
