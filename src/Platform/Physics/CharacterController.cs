@@ -76,6 +76,9 @@ public sealed class CharacterController : Collider
         if (RigidBody.IsFinite(velocityChange)) push += velocityChange;
     }
 
+    /// <summary>A controller that leaves the world (switched off, a scare's swap) drops pushes meant for then.</summary>
+    internal void DropPush() => push = Vector3.Zero;
+
     /// <summary>The pushes gathered since the last call, which the caller now owns.</summary>
     public Vector3 TakePush()
     {

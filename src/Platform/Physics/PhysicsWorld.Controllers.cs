@@ -84,6 +84,7 @@ public sealed partial class PhysicsWorld
         Unlink(cc);
         cc.sweptContacts.Clear();
         cc.movedSinceReport = false;
+        cc.DropPush();
         var body = cc.body;
         cc.body = null;
         cc.shape = null;

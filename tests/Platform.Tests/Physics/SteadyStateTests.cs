@@ -10,6 +10,14 @@ public sealed class StayCounter : Component
     protected internal override void OnTriggerStay(Collider other) => Stays++;
 }
 
+/// <summary>Counts collision entries and exits without writing anything.</summary>
+public sealed class CollisionCounter : Component
+{
+    public int Entries, Exits;
+    protected internal override void OnCollisionEntry(Collision collision) => Entries++;
+    protected internal override void OnCollisionExit(Collision collision) => Exits++;
+}
+
 /// <summary>Casts the rays a level's use and objective rays would, every physics step.</summary>
 public sealed class RayCaster : Component
 {
@@ -46,11 +54,16 @@ public class SteadyStateTests
         var player = f.Walker("Player", new Vector3(0, 0, 0));
         var caster = player.SceneObject.AddComponent<RayCaster>();
         var pad = f.Crate("Pad", new Vector3(3, 0.25f, 3), size: 0.5f, kinematic: true);
+        // A low plate that listens, which the pacing player steps onto and off each leg; the player carries a
+        // kinematic body as the Player template does.
+        var plate = f.Box("Plate", new Vector3(2.2f, 0.025f, 0), new Vector3(2, 0.05f, 4)).AddComponent<CollisionCounter>();
+        f.Sim.Build(_ => player.SceneObject.AddComponent<RigidBody>().IsKinematic = true);
 
         // Settle: the crates come to rest and fall asleep, the pair lists and scratch lists reach their size.
         f.Sim.StepSeconds(6f, PhysicsFixture.Tick);
         for (int i = 0; i < 50; i++) { player.Move(new Vector3(0.01f, -0.05f, 0)); f.Ticks(); }
-        int stays = counterA.Stays;
+        for (int i = 0; i < 40; i++) { player.Move(new Vector3(i % 40 < 20 ? 0.05f : -0.05f, -0.05f, 0)); f.Ticks(); }
+        int stays = counterA.Stays, bumps = plate.Entries;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {
@@ -64,5 +77,7 @@ public class SteadyStateTests
         Assert.Equal(0, allocated);
         Assert.True(caster.Hits > 0);
         Assert.Equal(stays + 200, counterA.Stays);
+        Assert.Equal(bumps + 5, plate.Entries);
+        Assert.Equal(plate.Entries, plate.Exits);
     }
 }
