@@ -71,8 +71,12 @@ public class FlowContentTests
         sim.Step();
         Assert.True(sim.Get("Canvas/Page2").ActiveSelf);
         Assert.False(sim.Get("Canvas/Page1").ActiveSelf);
-        Assert.Equal(new[] { true, true, false, false, false },
-            Enumerable.Range(6, 5).Select(n => ButtonAt(sim, $"Canvas/Page2/Level {n}").Interactable).ToArray());
+        // A level not built yet has its button hidden, so it is never reachable whatever the progress.
+        var built = Content().SceneNames;
+        Assert.Equal(Enumerable.Range(6, 5).Select(n => n <= 7 && built.Contains($"Level{n}")).ToArray(),
+            Enumerable.Range(6, 5).Select(n => sim.Get($"Canvas/Page2/Level {n}") is var b && b.ActiveSelf && ButtonAt(sim, $"Canvas/Page2/Level {n}").Interactable).ToArray());
+        Assert.True(ButtonAt(sim, "Canvas/Page2/Level 6").Interactable);
+        Assert.All(Enumerable.Range(6, 5).Where(n => sim.Get($"Canvas/Page2/Level {n}").ActiveSelf), n => Assert.Contains($"Level{n}", built));
         ButtonAt(sim, "Canvas/PreviousPage").Click();
         Assert.True(sim.Get("Canvas/Page1").ActiveSelf);
     }
