@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
 using Platform;
+using Platform.Ads;
 using Platform.Framework;
 using Platform.Testing;
 using Platform.UI;
@@ -186,34 +187,64 @@ public class LaterChapterRoadTests
         Assert.True(sim.Get("Canvas/Page1/Level 22").GetComponent<Button>()!.Interactable);
     }
 
+    /// <summary>Clicks the middle of a button with the pointer, failing when another widget covers it.</summary>
+    private static void ClickOn(Simulation sim, string path)
+    {
+        var button = sim.Get(path).GetComponent<Button>() ?? throw new InvalidOperationException($"{path} is not a button");
+        var ui = sim.Engine.GetSystem<ScreenUi>();
+        ui.EnsureLayout();
+        var centre = button.Bounds.Center;
+        Assert.True(ui.HitTest(centre) == button, $"{path} is covered or not under the pointer");
+        sim.Input.Click(centre);
+        // The click lands as the button comes up; a scene it loads decides its buttons in the frame after.
+        sim.Step(3);
+    }
+
+    /// <summary>Closes the ad cards a level start or the play button opens, as a player would.</summary>
+    private static void CloseAds(Simulation sim)
+    {
+        var overlays = sim.Engine.GetSystem<OverlayStack>();
+        for (int i = 0; i < 10 && overlays.Top is { } card && card is not TermsOfServiceDialog; i++)
+        {
+            card.Button(card.Button("Close") is not null ? "Close" : "Skip")!.Click();
+            sim.Step();
+        }
+    }
+
     [Fact]
-    public void ChapterTwoSelection_OpensTheConvoyYard_OnlyAfterTheDepotIsFinished()
+    public void ChapterTwoSelection_ReachedByItsTab_OpensTheConvoyYard_OnlyAfterTheDepotIsFinished()
     {
         var sim = Start("MenuLevel");
-        Assert.True(sim.Get("Canvas/ChapterII").GetComponent<Button>()!.Click());
-        sim.Step(2);
+        sim.Prefs.SetInt("policy", 1);
+        ClickOn(sim, "Canvas/ChapterII");
         Assert.Equal("MenuLevel2", sim.Scene.Name);
-        sim.Step();
         Assert.True(sim.Get("Canvas/Page1/Level 11").GetComponent<Button>()!.Interactable);
         Assert.False(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
         Assert.True(sim.Get("Canvas/Page1/Level 12/Lock").GetComponent<Image>()!.Enabled);
 
-        Assert.True(sim.Get("Canvas/Page1/Level 11").GetComponent<Button>()!.Click());
-        sim.Step(2);
+        ClickOn(sim, "Canvas/Page1/Level 11");
         Assert.Equal("Level11", sim.Scene.Name);
+        CloseAds(sim);
         sim.StepSeconds(1f);
         PlayDepot(sim);
         AssertEnded(sim, "LevelNew", 12);
-        Assert.True(sim.Get("LevelEndScreen/Box/Menu").GetComponent<Button>()!.Click());
-        sim.Step(2);
+        CloseAds(sim);
+        ClickOn(sim, "LevelEndScreen/Box/Menu");
         Assert.Equal("level0", sim.Scene.Name);
 
-        // The chapter-2 screen reads the stored progress afresh and opens the yard.
-        ButtonSettings1.releasedLevelStatic1 = 11;
-        Content.Load(sim, "MenuLevel2");
+        // Back through the menus: the chapter-2 screen loads the stored progress and opens the yard.
         sim.Step();
+        CloseAds(sim);
+        ClickOn(sim, "Canvas/Menu/Play");
+        sim.StepUntil(() => sim.Scene.Name == "MenuLevel", maxSeconds: 5f);
+        sim.Step();
+        CloseAds(sim);
+        ClickOn(sim, "Canvas/ChapterII");
+        Assert.Equal("MenuLevel2", sim.Scene.Name);
         Assert.True(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
         Assert.False(sim.Get("Canvas/Page1/Level 12/Lock").GetComponent<Image>()!.Enabled);
+        ClickOn(sim, "Canvas/Page1/Level 12");
+        Assert.Equal("Level12", sim.Scene.Name);
     }
 
     [Fact]
