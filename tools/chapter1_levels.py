@@ -530,7 +530,151 @@ def level4():
     ]
 
 
-LEVELS = {"Level3": level3, "Level4": level4}
+# ---------------------------------------------------------------------------------------------------------
+# Level 5: the crypt. A kill level with a boss: the crypt key lies on the side altar of the chapel; below, four
+# of the dead walk the crypt hall. With none of them left the gate to the ossuary rises and its warden wakes.
+# Its death pays the boss bounty and opens the way up: stepping onto the stairs fades the level out, saves the
+# chapter and goes on to level 6.
+
+def candle(name, pos):
+    return {"name": name, "position": r(pos), "components": [
+        {"class": "Light", "kind": "Point", "color": "#FF9A40", "intensity": 1.2, "range": 5},
+        {"class": "FirelightWobble", "WobbleIntensity": 0.04, "WobbleSpeed": 12, "LightIntensity": 1.2}],
+        "children": [{"name": "Wax", "position": [0.0, -0.12, 0.0], "scale": [0.07, 0.1, 0.07], "components": [mesh("Paper", "Cylinder")]},
+                     {"name": "Flame", "position": [0.0, 0.0, 0.0], "scale": [0.04, 0.06, 0.04], "components": [mesh("Glow", "Sphere")]}]}
+
+
+def dead(template, name, pos, yaw=180):
+    return {"template": template, "name": name, "position": r(pos), "rotation": [0.0, float(yaw), 0.0], "overrides": [
+        {"class": "Enemy", "onDeath": [{"target": "HUD/Mission/Count", "method": "EnemyKillMission.CountingKills"},
+                                       {"target": "Wallet", "method": "ScoreScript.Coinsadd"}]}]}
+
+
+def level5():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#08080C", "fogColor": "#040406", "fogDensity": 0.06}]})
+    ground(lv, 0, 22, 20, 54, ceiling="Concrete")
+
+    # The chapel (start), its locked door down to the crypt.
+    wall_x(lv, "Chapel south", -4, -4, 4, material="Concrete")
+    wall_z(lv, "Chapel west", -4, -4, 4, material="Concrete")
+    wall_z(lv, "Chapel east", 4, -4, 4, material="Concrete")
+    wall_x(lv, "Chapel north", 4, -4, 4, gaps=[(0.0, 2.0)], material="Concrete")
+    lv.add(door("Crypt Door", [-1.0, 0.0, 4.0], material="Wood", locked_key="Crypt Key"))
+    # The crypt hall, its gate to the ossuary at the north end.
+    wall_z(lv, "Hall west", -6, 4, 24)
+    wall_z(lv, "Hall east", 6, 4, 24)
+    wall_x(lv, "Hall south west", 4, -6, -4)
+    wall_x(lv, "Hall south east", 4, 4, 6)
+    wall_x(lv, "Hall north", 24, -6, 6, gaps=[(0.0, 3.0)])
+    # The ossuary, with the stairs up behind it.
+    wall_z(lv, "Ossuary west", -8, 24, 44)
+    wall_z(lv, "Ossuary east", 8, 24, 44)
+    wall_x(lv, "Ossuary south west", 24, -8, -6)
+    wall_x(lv, "Ossuary south east", 24, 6, 8)
+    wall_x(lv, "Ossuary north", 44, -8, 8, gaps=[(0.0, 3.0)])
+    wall_z(lv, "Stairs west", -1.5, 44, 48, material="Concrete")
+    wall_z(lv, "Stairs east", 1.5, 44, 48, material="Concrete")
+    wall_x(lv, "Stairs end", 48, -1.5, 1.5, material="Concrete")
+    for i in range(4):
+        lv.add(box(f"Stair {i + 1}", [0.0, 0.1 + 0.2 * i, 46.6 + 0.35 * i], [2.9, 0.2, 0.35], "Concrete", collider=False))
+
+    # Chapel: pews, the altar with candles, the side altar with the key.
+    for i, z in enumerate((-2.6, -1.0)):
+        lv.add(box(f"Pew west {i + 1}", [-2.4, 0.25, z], [2.2, 0.5, 0.5], "Wood"))
+        lv.add(box(f"Pew east {i + 1}", [2.4, 0.25, z], [2.2, 0.5, 0.5], "Wood"))
+    lv.add(box("Altar", [2.6, 0.5, 2.8], [1.8, 1.0, 0.9], "Bone"))
+    lv.add(box("Altar cloth", [2.6, 1.01, 2.8], [1.9, 0.02, 0.5], "ClothRed", collider=False))
+    lv.add(candle("Altar candle 1", [2.0, 1.17, 2.9]))
+    lv.add(candle("Altar candle 2", [3.2, 1.17, 2.9]))
+    lv.add(box("Side altar", [-3.2, 0.45, 1.5], [0.9, 0.9, 1.4], "Bone"))
+    lv.add(key("Crypt Key", [-3.1, 0.96, 1.5]))
+    lv.add(candle("Side candle", [-3.3, 1.07, 2.0]))
+    # Crypt hall: pillars along the walls, tombs, bones.
+    for i, z in enumerate((9.0, 15.0, 21.0)):
+        lv.add(box(f"Pillar west {i + 1}", [-4.8, 1.6, z], [0.7, 3.2, 0.7], "Concrete"))
+        lv.add(box(f"Pillar east {i + 1}", [4.8, 1.6, z], [0.7, 3.2, 0.7], "Concrete"))
+    for i, (x, z) in enumerate([(-5.2, 12.0), (5.2, 12.0), (-5.2, 18.0), (5.2, 18.0)]):
+        lv.add(box(f"Tomb {i + 1}", [x, 0.45, z], [1.0, 0.9, 2.2], "Concrete"))
+        lv.add(box(f"Tomb lid {i + 1}", [x, 0.93, z], [1.1, 0.06, 2.3], "Bone", collider=False))
+    for i, (x, z, yaw) in enumerate([(-1.5, 10.5, 20), (2.0, 16.0, 70), (-0.5, 22.0, 130)]):
+        lv.add(box(f"Bones {i + 1}", [x, 0.05, z], [0.6, 0.08, 0.15], "Bone", collider=False, rot=[0, yaw, 0]))
+    lv.add(box("Blood drag", [0.5, 0.01, 13.0], [0.5, 0.01, 5.0], "Blood", collider=False, rot=[0, 10, 0]))
+    # The gate: bars down until the hall is cleared.
+    bars = [{"name": f"Bar {i}", "position": [-1.35 + 0.3 * i, 0.0, 0.0], "scale": [0.06, 1.1, 0.06], "components": [mesh("Rust", "Cylinder")]} for i in range(10)]
+    lv.add({"name": "Crypt Gate", "position": [0.0, 1.1, 24.0], "components": [{"class": "BoxCollider", "size": [3.0, 2.2, 0.2]}], "children": bars})
+    # Ossuary: walls of skulls, an open sarcophagus.
+    for i, z in enumerate((28.0, 33.0, 38.0)):
+        lv.add(box(f"Skull shelf west {i + 1}", [-7.5, 1.2, z], [0.8, 2.4, 3.0], "Bone"))
+        lv.add(box(f"Skull shelf east {i + 1}", [7.5, 1.2, z], [0.8, 2.4, 3.0], "Bone"))
+    lv.add(box("Sarcophagus", [-4.0, 0.5, 41.5], [1.2, 1.0, 2.4], "Concrete"))
+    lv.add(box("Sarcophagus lid", [-2.9, 0.3, 41.0], [1.2, 0.12, 2.4], "Concrete", rot=[0, 25, 70], collider=False))
+
+    # The dead of the hall: the kill mission waits for all four.
+    lv.add(dead("Zombie", "Zombie 1", [-2.5, 0.0, 14.5]))
+    lv.add(dead("Zombie", "Zombie 2", [2.8, 0.0, 16.5]))
+    lv.add(dead("Runner", "Runner 1", [0.5, 0.0, 20.5]))
+    lv.add(dead("Zombie", "Zombie 3", [-2.2, 0.0, 21.5]))
+
+    # The boss stage: the warden, its own display and a roar at the gate, all woken with the gate.
+    lv.add({"name": "Boss Stage", "active": False, "children": [
+        {"template": "BossZombie", "name": "Warden", "position": [0.0, 0.0, 40.0], "rotation": [0.0, 180.0, 0.0], "overrides": [
+            {"class": "Enemy", "customStats": True, "maximumHitPoints": 500, "hitPoints": 500, "walkSpeed": 0.8, "chaseSpeed": 2.0,
+             "sightRange": 30, "attackRange": 2.4, "attackDamage": 25, "attackInterval": 1.5,
+             "onDeath": [{"target": "Boss Stage/Boss HUD/Count", "method": "BossKillMission.CountingKills"},
+                         {"target": "Wallet", "method": "ScoreScript.CoinsBossAdd"}]}]},
+        {"name": "Boss HUD", "components": [{"class": "Canvas", "sortOrder": 12}], "children": [
+            label("Title", [0.5, 0], [0.5, 0], [0, 24], [400, 34], "THE WARDEN", 26, color="#D04030"),
+            label("Count", [0.5, 0], [0.5, 0], [0, 58], [400, 40], "0", 28, color="#F0E4D4", extra=[{"class": "BossKillMission", "ObjTrigger": "Crypt Exit"}]),
+            label("Roar Flash", [0, 0], [0, 0], [0, 0], [1280, 720], "", 10, active=False,
+                  extra=[{"class": "Image", "sprite": "Vignette", "color": "#700000F0", "blocksPointer": False}]),
+        ]},
+        {"name": "Roar", "position": [0.0, 1.2, 25.5], "components": [
+            {"class": "BoxCollider", "size": [3.0, 2.4, 1.0], "isTrigger": True},
+            {"class": "AudioSource", "clip": "jumpscare_3", "volume": 1.0},
+            {"class": "JumpScare", "jumpScareOBJ": "Boss Stage/Boss HUD/Roar Flash", "audioSource": "Boss Stage/Roar"}]},
+        light("Ossuary fire", [0.0, 2.8, 38.0], "#FF4020", 1.4, 12, flicker=(0.8, 1.6)),
+    ]})
+    # The way up, open once the warden is down: the stairs fade the level out and save the chapter.
+    lv.add({"name": "Crypt Exit", "active": False, "children": [
+        {"name": "Stairs", "position": [0.0, 1.2, 46.0], "components": [
+            {"class": "BoxCollider", "size": [2.8, 2.4, 2.0], "isTrigger": True},
+            {"class": "EnterUnlockLevel", "releasedLevel": 6, "nextLevel": "Level6", "animator": "Crypt Exit/Stairs"},
+            {"class": "Animator", "graph": "ScreenFader"},
+            {"class": "Canvas", "sortOrder": 60},
+            {"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [1, 1], "pivot": [0.5, 0.5], "position": [0, 0], "size": [0, 0]},
+            {"class": "Image", "sprite": "White", "color": "#00000000", "blocksPointer": False}]},
+        light("Daylight", [0.0, 2.9, 47.0], "#C8D8FF", 1.6, 10),
+        {"name": "Exit Hint", "components": [{"class": "Canvas", "sortOrder": 11}], "children": [
+            hud_hint("Hint", "The warden is down. The stairs behind the ossuary lead up and out.", y=-160, color="#E6D070")]},
+    ]})
+
+    # Lights: candles in the chapel, cold failing lamps in the hall, the ossuary dark until its fire wakes.
+    lv.add(light("Chapel lamp", [0.0, 2.9, 0.0], "#C09060", 0.6, 7, flicker=(0.4, 0.7)))
+    lv.add(light("Hall lamp south", [0.0, 2.9, 8.0], "#8098C0", 0.8, 8, legacy_flicker=True))
+    lv.add(light("Hall lamp middle", [0.0, 2.9, 15.0], "#8098C0", 0.9, 9, flicker=(0.3, 1.0)))
+    lv.add(light("Hall lamp north", [0.0, 2.9, 22.0], "#8098C0", 0.7, 8, flicker=(0.1, 0.9)))
+    lv.add(light("Ossuary glow", [0.0, 2.9, 30.0], "#503070", 0.6, 10))
+
+    hud = [
+        hud_locked("Locked. The crypt key should be on one of the altars."),
+        hud_mission("THE DEAD OF THE CRYPT", [{"class": "EnemyKillMission", "hmn": 4, "EndFalse": "Crypt Gate", "EndTrue": "Boss Stage"}], "", count_text="0/4"),
+        hud_hint("Hint", "Take the crypt key from the chapel. Put the dead below to rest."),
+    ]
+    common(lv, hud, {"class": "ManageGunsPoly", "Revolver": "Player/View/Weapons/Revolver", "ShotgunP": "Player/View/Weapons/ShotgunP",
+                     "MachineGun": "Player/View/Weapons/MachineGun", "RifleAssault": "Player/View/Weapons/RifleAssault",
+                     "NailgunP": "Player/View/Weapons/NailgunP", "Minigun": "Player/View/Weapons/Minigun"},
+           player_overrides=[pistol_reserve(150)])
+    return lv, [
+        "Chapter 1, level 5: the crypt. The crypt key lies on the chapel's side altar; below, four of the dead walk",
+        "the crypt hall. With none of them left the gate to the ossuary rises and its warden wakes (a boss). Its death",
+        "pays the boss bounty and opens the stairs up: stepping onto them fades the level out, saves the chapter",
+        "(level 6 opens) and goes on to level 6, the dark house.",
+        "Made by tools/chapter1_levels.py; positions in metres, the player faces north.",
+    ]
+
+
+LEVELS = {"Level3": level3, "Level4": level4, "Level5": level5}
 
 
 def main():

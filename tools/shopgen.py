@@ -398,14 +398,14 @@ def cosmetics():
 
 WEAPON_SETS = [
     # column title, where it is carried, shop class, weapons (name, buy field, owned field, operation, price)
-    ("HOLLOW ARSENAL", "carried in the cellar and deeper down", "UnlockGuns", [
+    ("HOLLOW ARSENAL", "carried in chapters 1 and 3", "UnlockGuns", [
         ("Shotgun", "BuySGButton", "EquipmentSGImage", "BuyShotgun", 1000),
         ("Assault rifle", "BuyAKButton", "EquipmentAKImage", "BuyAK47", 2000),
         ("Carbine", "BuyM4Button", "EquipmentM4Image", "BuyM4", 3000),
         ("Sniper rifle", "BuySNButton", "EquipmentSNImage", "BuySniper", 4000),
         ("Nail gun", "BuyNGButton", "EquipmentNGImage", "BuyNailgun", 5000),
     ]),
-    ("WORKSHOP", "carried in the ward", "UnlockGunsPoly", [
+    ("WORKSHOP", "carried in the ward and in chapter 2", "UnlockGunsPoly", [
         ("Revolver", "BuyRevolverButton", "EquipmentRevolverImage", "BuyRevolver", 1000),
         ("Pump shotgun", "BuyShotgunPButton", "EquipmentShotgunPImage", "BuyShotgunP", 1200),
         ("Machine gun", "BuyMachineGunButton", "EquipmentMachineGunImage", "BuyMachineGun", 1400),
@@ -415,7 +415,7 @@ WEAPON_SETS = [
     ]),
     # The nightfall set shares its first five weapons with the arsenal (one purchase serves both), so only its
     # own two are sold here; the others would be a second price tag on the same gun.
-    ("NIGHTFALL CRATES", "carried in the cellar, with the arsenal", "UnlockNFGuns", [
+    ("NIGHTFALL CRATES", "chapter 3, the cellar and the substation", "UnlockNFGuns", [
         ("Minigun", "BuyMiGButton", "EquipmentMiGImage", "BuyMinigun", 5000),
         ("Heavy machine gun", "BuyMGButton", "EquipmentMGImage", "BuyMachine", 5000),
     ]),

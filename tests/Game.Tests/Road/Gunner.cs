@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Framework;
+using Platform.Physics;
 using Platform.Testing;
 
 namespace Game.Tests.Road;
@@ -23,15 +24,21 @@ public sealed class Gunner
     private FirstPersonPlayer Player => sim.Engine.FindComponent<FirstPersonPlayer>()
         ?? throw new InvalidOperationException($"no active player in scene '{sim.Scene.Name}'");
 
-    /// <summary>The nearest enemy that is alive and in play, or null.</summary>
+    /// <summary>The nearest enemy that is alive, in play and in sight (no wall or door between), or null.</summary>
     public Enemy? NearestEnemy(float within = 40f)
     {
-        var feet = Player.Transform.Position;
+        var player = Player;
+        var feet = player.Transform.Position;
+        var eye = player.View.Position;
+        var physics = sim.Engine.GetSystem<PhysicsWorld>();
         Enemy? best = null;
         float bestDistance = within;
         foreach (var e in sim.Engine.FindComponents<Enemy>(includeInactive: false))
         {
             if (e.IsDead || !e.SceneObject.ActiveInHierarchy) continue;
+            var toBody = BodyOf(e) - eye;
+            if (physics.CastRay(eye, Vector3.Normalize(toBody), out var hit, toBody.Length())
+                && hit.SceneObject.GetComponentInParent<Enemy>() != e) continue;
             float d = Vector3.Distance(e.Transform.Position, feet);
             if (d < bestDistance) { bestDistance = d; best = e; }
         }

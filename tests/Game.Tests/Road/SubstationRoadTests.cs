@@ -107,6 +107,10 @@ public class SubstationRoadTests
         Assert.Equal(0f, sim.Time.TimeScale);
         Assert.Equal(5, sim.Prefs.GetInt("Level"));
         Assert.False(sim.Get("PauseController").ActiveSelf);
-        Assert.Equal("Level5", end.GetComponent<LevelEndNextMM>()!.nextLevel);
+        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
+        sim.Step();
+        Assert.Equal("Level5", sim.Scene.Name);
+        sim.Step();
+        Assert.Equal(1f, sim.Time.TimeScale);
     }
 }
