@@ -235,7 +235,112 @@ def hud_msg_trigger(name, pos, text_path, seconds, use=False):
         {"class": "BoxCollider", "size": [1.6, 2.4, 1.6], "isTrigger": True}, comp]}
 
 
-LEVELS = {"Level6": level6}
+# ---------------------------------------------------------------------------------------------------------
+# Level 7: the night watch. A survival level on the real night clock (GameTimerScript: 216 s to 06 AM): the
+# player guards the survivors in the barn while the dead come out of the fields. Leaving the barn yard for six
+# seconds loses them (the mission-failed panel, whose video still passes the level). A breaker in the barn
+# lights the yard; something looks in at the back window.
+
+def enemy_spawner(name, template, lo, hi, points):
+    return {"name": name, "components": [{"class": "EnemySpawner", "enemy": {"template": template}, "minTime": lo, "maxTime": hi}],
+            "children": [{"name": pn, "position": r(p), "rotation": [0, float(yaw), 0]} for pn, p, yaw in points]}
+
+
+def level7():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#080A12", "fogColor": "#05070D", "fogDensity": 0.06}]})
+    lv.add({"name": "Moon", "rotation": [35, -40, 0], "components": [{"class": "Light", "kind": "Directional", "intensity": 0.12, "color": "#7080B0"}]})
+    lv.add(box("Field", [0.0, -0.05, 4.0], [60.0, 0.1, 60.0], "Grass"))
+    # The fence round the farm, broken where the fields come in.
+    wall_x(lv, "Fence north", 18, -20, 20, gaps=[(-9.0, 4.0), (0.0, 4.0), (9.0, 4.0)], material="Wood", thick=0.15)
+    wall_z(lv, "Fence west", -20, -18, 18, gaps=[(-2.0, 4.0)], material="Wood", thick=0.15)
+    wall_z(lv, "Fence east", 20, -18, 18, gaps=[(-2.0, 4.0)], material="Wood", thick=0.15)
+    wall_x(lv, "Fence south", -18, -20, 20, material="Wood", thick=0.15)
+    # The barn, south of the yard, open to it through a wide door.
+    wall_x(lv, "Barn front", -4, -6, 6, gaps=[(0.0, 4.0)], material="Wood")
+    wall_x(lv, "Barn back", -14, -6, 6, material="Wood")
+    wall_z(lv, "Barn west", -6, -14, -4, material="Wood")
+    wall_z(lv, "Barn east", 6, -14, -4, material="Wood")
+    lv.add(box("Barn roof", [0.0, 3.3, -9.0], [12.4, 0.2, 10.4], "Wood"))
+    lv.add(box("Back window", [0.0, 1.8, -13.84], [1.2, 0.8, 0.02], "Glass", collider=False))
+    # The survivors huddle in the barn around a lantern; hay bales and a cart.
+    for i, (x, z, mat) in enumerate([(-2.0, -11.5, "ClothOlive"), (-0.8, -12.4, "Denim"), (1.6, -11.8, "ClothOrange")], start=1):
+        lv.add({"name": f"Survivor {i}", "tag": "Civilian", "position": r([x, 0.0, z]), "children": [
+            {"name": "Body", "position": [0, 0.6, 0], "scale": [0.5, 0.6, 0.5], "components": [mesh(mat, "Capsule"), {"class": "BoxCollider", "size": [1, 2, 1]}]},
+            {"name": "Head", "position": [0, 1.35, 0], "scale": [0.3, 0.3, 0.3], "components": [mesh("SkinPale", "Sphere")]}]})
+    lv.add({"name": "Lantern", "position": [0.0, 0.4, -10.6], "components": [
+        {"class": "Light", "kind": "Point", "color": "#FF9040", "intensity": 1.4, "range": 7}, {"class": "FirelightWobble", "LightIntensity": 1.4}],
+        "children": [{"name": "Flame", "scale": [0.12, 0.22, 0.12], "components": [mesh("LampYellow", "Sphere")]}]})
+    for i, (x, z) in enumerate([(-4.8, -6.0), (-4.8, -7.4), (4.6, -12.6), (-4.6, -12.8)], start=1):
+        lv.add(box(f"Hay {i}", [x, 0.45, z], [1.2, 0.9, 1.0], "Hazmat"))
+    lv.add(box("Cart", [5.0, 0.6, 2.0], [1.6, 0.7, 2.6], "Wood", rot=[0, 15, 0]))
+    lv.add(box("Well", [-9.0, 0.5, 6.0], [1.6, 1.0, 1.6], "Concrete", shape="Cylinder"))
+    lv.add(box("Scarecrow", [10.0, 1.2, 12.0], [0.3, 1.2, 0.3], "Cloth", shape="Capsule"))
+    lv.add(box("Scarecrow arms", [10.0, 1.8, 12.0], [1.6, 0.12, 0.12], "Wood", collider=False))
+    # The breaker by the barn door lights the yard's floodlights (standing at it holding Use).
+    lv.add({"name": "Breaker", "position": [4.8, 1.2, -5.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 1.6], "isTrigger": True},
+        {"class": "TwoTrueTrigger", "obj1": "Floodlights", "obj2": "HUD/FloodNote"}], "children": [
+        {"name": "Box", "position": [0.95, 0.0, 0.0], "scale": [0.1, 0.5, 0.35], "components": [mesh("Metal")]},
+        {"name": "Lamp", "position": [0.88, 0.18, 0.0], "scale": 0.06, "components": [mesh("LampRed", "Sphere")]}]})
+    lv.add({"name": "Floodlights", "active": False, "children": [
+        {"name": "Flood west", "position": [-5.5, 3.6, -3.6], "rotation": [35, 20, 0],
+         "components": [{"class": "Light", "kind": "Spot", "color": "#E0E8FF", "intensity": 2.2, "range": 22, "spotAngle": 70}]},
+        {"name": "Flood east", "position": [5.5, 3.6, -3.6], "rotation": [35, -20, 0],
+         "components": [{"class": "Light", "kind": "Spot", "color": "#E0E8FF", "intensity": 2.2, "range": 22, "spotAngle": 70}]},
+        box("Flood west lamp", [-5.5, 3.6, -3.75], [0.4, 0.3, 0.2], "Glow", collider=False),
+        box("Flood east lamp", [5.5, 3.6, -3.75], [0.4, 0.3, 0.2], "Glow", collider=False)]})
+    lv.add(light("Porch light", [0.0, 2.9, -3.4], "#FFB070", 0.9, 7, flicker=(0.3, 1.0)))
+    lv.add(light("Field lamp", [0.0, 3.0, 16.0], "#80A0FF", 0.5, 8, legacy_flicker=True))
+    # A face at the back window when anything comes near it.
+    lv.add({"name": "Window Face", "active": False, "position": [0.0, 1.7, -14.4], "scale": [0.5, 0.6, 0.3], "components": [mesh("SkinZombie", "Sphere")],
+            "children": [{"name": "Eyes", "position": [0, 0.1, 0.5], "scale": [0.6, 0.12, 0.1], "components": [mesh("LampRed")]}]})
+    lv.add({"name": "Window Scare", "position": [0.0, 1.2, -12.8], "components": [
+        {"class": "BoxCollider", "size": [3.0, 2.4, 1.6], "isTrigger": True},
+        {"class": "JumpScare", "jumpScareOBJ": "Window Face", "audioSource": "Stings/Screech"}]})
+    lv.add({"name": "Stings", "children": [sting("Screech", "jumpscare_2")]})
+    lv.add({"name": "Night Sounds", "components": [{"class": "AudioSource", "clip": "ambient_wind", "loop": True, "playOnActivate": True, "volume": 0.6}]})
+
+    # The night: the clock, the zone round the barn and its yard, and the dead from the fields.
+    lv.add({"name": "Night", "components": [
+        {"class": "GameTimerScript", "gameTimerText": "HUD/Clock/Time", "TestEnd": "LevelEndScreen"},
+        {"class": "SurviveMission", "countdownText": "HUD/Clock/Survived", "TextObj": "HUD/Clock/Survived"},
+        {"class": "EndTextSelfTriggered", "textObject": "HUD/Briefing", "waitTime": 8}], "children": [
+        {"name": "Barn Zone", "position": [0.0, 1.5, -5.0], "components": [
+            {"class": "BoxCollider", "size": [16.0, 3.0, 18.0], "isTrigger": True},
+            {"class": "DefendCiviliansMission", "countdownText": "HUD/Away/Text", "ObjTrigger": "MissionFailed", "TextObj": "HUD/Away"}]},
+        {"name": "Spawners", "children": [
+            enemy_spawner("Zombies", "Zombie", 6, 12, [("North west", (-9, 0, 11), 160), ("North", (0, 0, 12), 180),
+                                                       ("North east", (9, 0, 11), 200), ("West", (-12, 0, -1), 90), ("East", (12, 0, -1), -90)]),
+            enemy_spawner("Runners", "Runner", 18, 30, [("Gap west", (-17, 0, 8), 120), ("Gap east", (17, 0, 8), -120)]),
+            enemy_spawner("Brutes", "Brute", 60, 90, [("Field", (0, 0, 13), 180)]),
+        ]}]})
+
+    hud = [
+        {"name": "Clock", "components": [rect([0, 0], [0, 0], [28, 24], [420, 120])], "children": [
+            label("Title", [0, 0], [0, 0], [0, 0], [400, 34], "UNTIL DAWN", 24, "UpperLeft", "#B8A898"),
+            label("Time", [0, 0], [0, 0], [0, 32], [300, 56], "00 AM", 44, "UpperLeft", "#F0E4D4"),
+            label("Survived", [0, 0], [0, 0], [0, 88], [400, 30], "", 20, "UpperLeft", "#8C8478")]},
+        hud_warning("Away"),
+        hud_hint("Briefing", "Keep the survivors safe until six. Do not leave the barn yard.", y=-160, active=False),
+        hud_hint("FloodNote", "The floodlights hum awake.", y=-210, active=False, color="#E0E8FF"),
+        hud_hint("Hint", "The breaker is by the barn door."),
+    ]
+    common(lv, hud, loadout("ManageNFGuns"),
+           end_screen=(8, next_of(7), "Dawn. The survivors walk out with you.",
+                       # Once the night is over, also by the video, the yard can no longer be lost.
+                       [{"name": "Night Over", "components": [{"class": "EndDisablePause", "ObjTrigger": "Night/Barn Zone"}]},
+                        {"name": "Fields Quiet", "components": [{"class": "EndDisablePause", "ObjTrigger": "Night/Spawners"}]}]),
+           player_pos=(0.0, 0.0, -1.0), player_overrides=[pistol_reserve(600)])
+    failed_panel(lv, "The survivors are lost. Watch a short video to pass anyway.")
+    return lv, [
+        "Chapter 1, level 7: the night watch. Guard the survivors in the barn until the night clock shows 06 AM (216 s):",
+        "the dead come out of the fields through the fence gaps; leaving the barn yard for six seconds loses the survivors",
+        "(the mission-failed panel, whose video still passes the level). A breaker lights the yard. Made by tools/chapter1_finale.py.",
+    ]
+
+
+LEVELS = {"Level6": level6, "Level7": level7}
 
 
 def main():

@@ -430,6 +430,14 @@ def level21():
         {"class": "TimeTextTrigger", "Text_1": "HUD/WindowText", "firstTime": 0.5, "secondTime": 4}]})
     o += scare_rig("jumpscare_1")
     o.append(jumpscare("Back Room Scare", [2, 1, 7.4], [1.6, 2, 1.4], 1.5, 1.4))
+    # the night's clock of its own: volumes over the whole cabin, entered as the level starts
+    def night(name, component):
+        return {"name": name, "position": [0, 1.2, 3], "components": [
+            {"class": "BoxCollider", "size": [9.6, 2.4, 11.6], "isTrigger": True}, component]}
+    o.append(night("Night Knocking", {"class": "TimeTextTrigger", "Text_1": "HUD/Knocking", "firstTime": 45, "secondTime": 5}))
+    o.append(night("Night Lantern", {"class": "TimeTextTrigger", "Text_1": "HUD/Gutter", "firstTime": 110, "secondTime": 4}))
+    o.append(night("Night Visitor", {"class": "JumpscareTrigger", "JS_Sound": "Sting", "JS_Player": "Player", "JS_Cam": "ScareRoom/ScareCam",
+                                     "JS_Image": "HUD/ScareImage", "firstTime": 170, "secondTime": 1.2}))
     o.append(player([0, 0, -1.8]))
     o.append(hud([
         {"name": "Mission", "components": [rect([28, 24], [360, 110])], "children": [
@@ -439,12 +447,20 @@ def level21():
             {"class": "SurviveMission", "countdownText": "HUD/Survived", "TextObj": "HUD/Survived"}]),
         hint("Stay in the cabin until six in the morning."),
         label("WindowText", [0, 140], [900, 40], "It is standing at the window. It has been there all along.", 24, "#B0A0C0", anchor=(0.5, 0.5), align="MiddleCenter", active=False),
+        label("Knocking", [0, 140], [900, 40], "Three knocks at the door. Then three more.", 24, "#B0A0C0", anchor=(0.5, 0.5), align="MiddleCenter", active=False,
+              extra=[{"class": "AudioSource", "clip": "door_locked", "playOnActivate": True}]),
+        {"name": "Gutter", "active": False, "components": [
+            {"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [1, 1], "size": [0, 0]},
+            {"class": "Image", "color": "#000000C0", "blocksPointer": False},
+            {"class": "AudioSource", "clip": "heartbeat", "playOnActivate": True}],
+         "children": [label("Text", [0, 140], [900, 40], "The lantern gutters. Something breathes in the dark.", 24, "#B0A0C0", anchor=(0.5, 0.5), align="MiddleCenter")]},
         scare_image()]))
     o += common(3, 22, "Level22", "music_chapter3", "Dawn. The thing at the window is gone.", "ManageNFGuns")
     write("Level21", """
 Chapter 3, level 21: the cabin. A night clock runs a hundred times faster than play; at 06 AM the level-end screen
-comes up. The yard outside the barred window is fenced; what waits there cannot get in. A message at the window and a
-scare in the back room. Written by tools/levels23.py.""", o)
+comes up. The yard outside the barred window is fenced; what waits there cannot get in (but can reach through the bars).
+A message at the window, a scare in the back room, and the night's own: knocking at 45 s, the lantern guttering at
+110 s, a visitor at 170 s. Written by tools/levels23.py.""", o)
 
 
 # --------------------------------------------------------------------------------------------------------------

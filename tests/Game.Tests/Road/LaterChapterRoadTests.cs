@@ -154,8 +154,13 @@ public class LaterChapterRoadTests
         SitOutScare(sim);
         steer.WalkTo(new Vector3(2, 0, 3.5f));
 
+        // The night's own moments come while the player waits: knocking, the lantern, a visitor.
         Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
-        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 220f, dt: 1f / 30f);
+        sim.StepUntil(() => sim.Get("HUD/Knocking").ActiveSelf, maxSeconds: 50f, dt: 1f / 30f);
+        sim.StepUntil(() => sim.Get("HUD/Gutter").ActiveSelf, maxSeconds: 70f, dt: 1f / 30f);
+        sim.StepUntil(() => sim.Get("HUD/ScareImage").ActiveSelf, maxSeconds: 65f, dt: 1f / 30f);
+        SitOutScare(sim);
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 60f, dt: 1f / 30f);
         Assert.Equal("06 AM", sim.Get("HUD/Mission/Clock").GetComponent<TextLabel>()!.Text);
         AssertEnded(sim, "LevelNew2", 22);
         Assert.True(steer.Player.hitPoints > 0f);
@@ -175,6 +180,7 @@ public class LaterChapterRoadTests
         sim.Step();
         Assert.True(sim.Get("Ritual").ActiveSelf);
         Assert.True(sim.Get("Crypt Exit").ActiveSelf);
+        sim.StepUntil(() => sim.Get("HUD/RiteText").ActiveSelf, maxSeconds: 1f);
 
         steer.Follow(new Vector3(-4.5f, 0, 16.8f), new Vector3(-9.5f, 0, 17));
         Assert.False(sim.Get("Nave Lights").ActiveSelf);
