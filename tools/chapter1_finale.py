@@ -464,7 +464,132 @@ def level8():
     ]
 
 
-LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8}
+# ---------------------------------------------------------------------------------------------------------
+# Level 9: the gauntlet. A long drain under the station, room after room of traps: spike plates on a cycle,
+# swinging saws, a jump pad that keeps throwing crates about and a pounding piston, and a patrolling sentry that
+# burns whoever it touches, under police beacons. Three valves (turned by looking at them and holding Use)
+# lift the bars of the exit hatch; holding Use at the hatch fades the level out and saves.
+
+def spike_trap(name, z, start_active, on=1.5, off=2.0):
+    spikes = [{"name": f"S{i}", "position": r([x, 0.4, dz]), "scale": [0.12, 0.8, 0.12], "components": [mesh("Metal", "Cylinder")]}
+              for i, (x, dz) in enumerate([(x, dz) for x in (-2.2, -1.1, 0.0, 1.1, 2.2) for dz in (-0.6, 0.6)])]
+    return {"name": name, "position": [0.0, 0.0, float(z)], "components": [
+        {"class": "SpikeTrap", "spike": f"{name}/Spikes", "activeDuration": on, "inactiveDuration": off, "startActive": start_active}],
+        "children": [
+            {"name": "Plate", "position": [0, 0.01, 0], "scale": [5.7, 0.02, 2.5], "components": [mesh("Rust")]},
+            {"name": "Spikes", "components": [{"class": "BoxCollider", "size": [5.7, 1.0, 2.5], "center": [0, 0.5, 0], "isTrigger": True},
+                                              {"class": "DamageZone", "damagePerSecond": 40}], "children": spikes}]}
+
+
+def saw(name, pos):
+    return {"name": name, "position": r(pos), "components": [{"class": "LeftRight"}], "children": [
+        {"name": "Blade A", "position": [-0.6, 0, 0], "rotation": [90, 0, 0], "scale": [1.2, 0.05, 1.2], "components": [mesh("Metal", "Cylinder"), {"class": "RotateItem", "speed": 540}]},
+        {"name": "Blade B", "position": [0.6, 0, 0], "rotation": [90, 0, 0], "scale": [1.2, 0.05, 1.2], "components": [mesh("Metal", "Cylinder"), {"class": "RotateItem", "speed": -540}]},
+        {"name": "Teeth", "components": [{"class": "BoxCollider", "size": [2.4, 1.2, 0.3], "isTrigger": True}, {"class": "DamageZone", "damagePerSecond": 50}]},
+        {"name": "Axle", "position": [0, 0.6, 0], "scale": [0.1, 0.05, 0.1], "components": [mesh("Rust", "Cylinder")]}]}
+
+
+def valve(name, pos, yaw):
+    """A wheel on a pipe, taken by the view's ray: looking at it within 5 m and holding Use turns it."""
+    return {"name": name, "tag": "Objective", "position": r(pos), "rotation": [0.0, float(yaw), 0.0], "components": [
+        {"class": "BoxCollider", "size": [0.7, 0.7, 0.25]}], "children": [
+        {"name": "Wheel", "rotation": [90, 0, 0], "scale": [0.6, 0.05, 0.6], "components": [mesh("LampRed", "Cylinder")]},
+        {"name": "Pipe", "position": [0, 0, 0.2], "rotation": [90, 0, 0], "scale": [0.15, 0.2, 0.15], "components": [mesh("Rust", "Cylinder")]}]}
+
+
+def beacon(name, pos, color="#FF2020"):
+    return {"name": name, "position": r(pos), "components": [
+        {"class": "Light", "kind": "Point", "color": color, "intensity": 1, "range": 10},
+        {"class": "PoliceLight", "minIntensity": 0, "maxIntensity": 2.5, "smoothing": 4}],
+        "children": [{"name": "Lens", "scale": 0.25, "components": [mesh("LampRed" if color == "#FF2020" else "LampBlue", "Sphere")]}]}
+
+
+def level9():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#0A0A0C", "fogColor": "#060607", "fogDensity": 0.07}]})
+    ground(lv, 0, 29, 6.3, 66.5, floor="Concrete", ceiling="Concrete")
+    wall_x(lv, "Start south", -4, -3, 3)
+    wall_z(lv, "Drain west", -3, -4, 62)
+    wall_z(lv, "Drain east", 3, -4, 62)
+    wall_x(lv, "Drain end", 62, -3, 3)
+    for name, z in (("Spike gate", 4), ("Saw gate", 19), ("Pad gate", 33), ("Sentry gate", 45), ("Hatch gate", 57)):
+        wall_x(lv, name, z, -3, 3, gaps=[(0.0, 2.0)])
+    lv.add({"name": "Warning", "position": [0.0, 1.2, 2.5], "components": [
+        {"class": "BoxCollider", "size": [2.0, 2.4, 1.0], "isTrigger": True},
+        {"class": "TriggerBox2", "showText": "Keep moving. The floor bites.", "textTime": 4, "textSize": 26,
+         "textColor": "#E8C070", "textFontStyle": "Italic", "triggerCount": 1}]})
+    lv.add(light("Start light", [0.0, 2.9, 0.0], "#C8B090", 0.9, 8, legacy_flicker=True))
+    lv.add(light("Spike light", [0.0, 2.9, 17.0], "#FFB080", 0.6, 6, flicker=(0.2, 0.8)))
+    lv.add(box("Pipe run", [-2.6, 2.6, 29.0], [0.3, 0.3, 66.0], "Rust", shape="Box", collider=False))
+    # The spike hall.
+    lv.add(spike_trap("Spikes 1", 8.0, True))
+    lv.add(spike_trap("Spikes 2", 11.5, False))
+    lv.add(spike_trap("Spikes 3", 15.0, True))
+    lv.add(valve("Valve 1", [-2.8, 1.4, 17.6], -90))
+    lv.add(beacon("Spike beacon", [0.0, 3.0, 11.5]))
+    # The saw hall: two blades swinging along the drain, the walls' edges safe.
+    lv.add(saw("Saw 1", [0.0, 0.6, 23.5]))
+    lv.add(saw("Saw 2", [0.0, 0.6, 28.5]))
+    lv.add(light("Saw light", [0.0, 2.9, 26.0], "#FFD0A0", 0.8, 8, flicker=(0.2, 1.0)))
+    # The pad room: a jump pad throwing crates, a piston pounding beside it.
+    lv.add({"name": "Jump Pad", "position": [1.6, 0.1, 39.0], "components": [
+        {"class": "BoxCollider", "size": [2, 0.2, 2]}, {"class": "AudioSource", "spatialBlend": 1},
+        {"class": "JumpPad", "jumpSound": "jump_pad"}],
+        "children": [{"name": "Model", "scale": [2, 0.2, 2], "components": [mesh("LampYellow")]}]})
+    lv.add({"template": "Crate", "name": "Crate 1", "position": [1.6, 3.0, 39.0], "scale": 0.6, "components": [{"class": "RigidBody", "mass": 2}]})
+    lv.add({"template": "Crate", "name": "Crate 2", "position": [1.9, 5.5, 39.2], "scale": 0.5, "components": [{"class": "RigidBody", "mass": 2}]})
+    lv.add({"name": "Piston", "position": [-1.8, 1.6, 37.0], "components": [{"class": "UpDown"}, {"class": "BoxCollider", "size": [1.6, 1.0, 1.6]}],
+            "children": [{"name": "Head", "scale": [1.6, 1.0, 1.6], "components": [mesh("Metal")]},
+                         {"name": "Rod", "position": [0, 1.0, 0], "scale": [0.3, 1.0, 0.3], "components": [mesh("Rust", "Cylinder")]}]})
+    lv.add(valve("Valve 2", [2.8, 1.4, 43.0], 90))
+    lv.add(beacon("Pad beacon", [0.0, 3.0, 40.0]))
+    # The sentry room: a burning sentry patrols across the drain.
+    lv.add({"name": "Patrol", "children": [{"name": "West", "position": [-2.3, 0.0, 51.0]}, {"name": "East", "position": [2.3, 0.0, 51.0]}]})
+    lv.add({"name": "Sentry", "position": [2.3, 0.0, 51.0], "components": [
+        {"class": "CharacterController", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0]},
+        {"class": "WPWalk", "waypoint": ["Patrol/West", "Patrol/East"], "patrolSpeed": 1.6, "pauseDuration": 0.8}],
+        "children": [
+            {"name": "Body", "position": [0, 0.9, 0], "scale": [0.8, 0.9, 0.8], "components": [mesh("Black", "Capsule")]},
+            {"name": "Eye", "position": [0, 1.5, 0.38], "scale": [0.4, 0.08, 0.05], "components": [mesh("LampBlue")]},
+            {"name": "Burn", "position": [0, 0.9, 0], "components": [{"class": "BoxCollider", "size": [1.3, 1.8, 1.3], "isTrigger": True},
+                                                                     {"class": "DamageZone", "damagePerSecond": 45}]},
+            beacon("Sentry beacon", [0.0, 2.1, 0.0], color="#2040FF")]})
+    lv.add(valve("Valve 3", [-2.8, 1.4, 55.0], -90))
+    lv.add(light("Sentry light", [0.0, 2.9, 49.0], "#90A8FF", 0.6, 7, legacy_flicker=True))
+    # The exit: barred until the valves are turned, then the hatch.
+    lv.add({"name": "Exit Bars", "position": [0.0, 1.1, 57.0], "components": [{"class": "BoxCollider", "size": [2.0, 2.2, 0.2]}],
+            "children": [{"name": f"Bar {i}", "position": [round(-0.8 + 0.4 * i, 2), 0, 0], "scale": [0.08, 1.1, 0.08], "components": [mesh("Rust", "Cylinder")]}
+                         for i in range(5)]})
+    lv.add({"name": "Exit Hatch", "active": False, "children": [
+        {"name": "Hatch", "position": [0.0, 1.2, 60.0], "components": [
+            {"class": "BoxCollider", "size": [3.0, 2.4, 3.0], "isTrigger": True},
+            {"class": "EndUnlockLevel", "releasedLevel": 10, "nextLevel": next_of(9), "animator": "Exit Hatch/Hatch"},
+            {"class": "Animator", "graph": "ScreenFader"}, {"class": "Canvas", "sortOrder": 60},
+            {"class": "ScreenRect", "anchorMin": [0, 0], "anchorMax": [1, 1], "pivot": [0.5, 0.5], "position": [0, 0], "size": [0, 0]},
+            {"class": "Image", "sprite": "White", "color": "#00000000", "blocksPointer": False}]},
+        light("Hatch light", [0.0, 2.8, 60.5], "#C0FFC0", 1.2, 6),
+        {"name": "Hatch Hint", "components": [{"class": "Canvas", "sortOrder": 11}], "children": [
+            hud_hint("Text", "The bars are up. Hold Use at the hatch to climb out.", y=-160, color="#C0FFC0")]}]})
+    lv.add(box("Hatch ladder", [0.0, 1.5, 61.8], [0.8, 3.0, 0.1], "Metal", collider=False))
+
+    hud = [
+        hud_block("Mission", "VALVES", [{"class": "MissionSimple", "EndFalse": "Exit Bars", "EndTrue": "Exit Hatch"}], "0", width=300),
+        label("MissionOf", [0, 0], [0, 0], [80, 68], [160, 40], "of 3", 26, "UpperLeft", "#B8A898"),
+        hud_hint("Hint", "Turn the three valves to lift the exit bars. Look at a valve and hold Use."),
+        {"name": "ValveIcon", "active": False, "components": [{"class": "ScreenRect", "size": [64, 64]},
+                                                              {"class": "Image", "sprite": "Hand", "color": "#FFB0A0", "blocksPointer": False}]},
+    ]
+    common(lv, hud, loadout("ManageGunsPoly"), end_screen=None, player_pos=(0.0, 0.0, -2.0),
+           view_components=[{"class": "MissionRaycast", "handIconObject": "HUD/ValveIcon", "Crosshair": "HUD/Crosshair", "objSound": "collectible_taken",
+                             "onDie": [{"target": "HUD/Mission/Count", "method": "MissionSimple.GetObjItems"}, WALLET_PAY]}])
+    return lv, [
+        "Chapter 1, level 9: the gauntlet. A drain of traps: spike plates on a cycle, swinging saws, a jump pad throwing",
+        "crates and a piston, a burning sentry on patrol under police beacons. Three valves, turned by the view's ray,",
+        "lift the exit bars; holding Use at the hatch fades out, saves and goes on. Made by tools/chapter1_finale.py.",
+    ]
+
+
+LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8, "Level9": level9}
 
 
 def main():
