@@ -340,7 +340,131 @@ def level7():
     ]
 
 
-LEVELS = {"Level6": level6, "Level7": level7}
+# ---------------------------------------------------------------------------------------------------------
+# Level 8: the pump station. The generator is dry: three cans of gasoline lie in the storage, the garage behind
+# its shutter (where one of the dead waits under the car) and a corner of the generator hall. With all three
+# poured, the generator's starter wakes; started, it brings the lights back, puts the red emergency lamps out,
+# and opens the lift door. The lift's call button ends the level.
+
+def shutter(name, pos, material="Rust"):
+    """A roller shutter in a wall along Z that slides up on use (as the cellar's key room)."""
+    return {"name": name, "tag": "DoorUp", "position": r(pos), "components": [
+        {"class": "BoxCollider", "size": [0.16, 2.2, 2]},
+        {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 30},
+        {"class": "DoorUpScript", "myFx": name, "doorUpSound": "door_slide", "lockedDoorSound": "door_locked", "direction": "y",
+         "openDistance": 2.1, "openSpeed": 2, "doorBody": name}],
+        "children": [{"name": f"Slat {i}", "position": [0.0, round(-0.95 + 0.27 * i, 3), 0.0], "scale": [0.12, 0.24, 1.98],
+                      "components": [mesh(material)]} for i in range(8)]}
+
+
+def gas_can(name, pos):
+    return {"name": name, "tag": "Gasoline", "position": r(pos), "components": [
+        {"class": "BoxCollider", "size": [2.4, 2.4, 2.4], "center": [0, 0.9, 0], "isTrigger": True},
+        {"class": "GasCollect", "gasSound": "item_pickup", "onDie": [{"target": "HUD/Mission/Count", "method": "GasMission.SaveCivilian"}, WALLET_PAY]}],
+        "children": [
+            {"name": "Can", "position": [0, 0.25, 0], "scale": [0.35, 0.5, 0.2], "components": [mesh("LampRed")]},
+            {"name": "Spout", "position": [0.1, 0.55, 0], "scale": [0.05, 0.12, 0.05], "components": [mesh("Metal", "Cylinder")]}]}
+
+
+def level8():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#09080A", "fogColor": "#060505", "fogDensity": 0.08}]})
+    ground(lv, 0, 14, 30, 40, floor="Concrete", ceiling="Concrete")
+    # Maintenance hall (start), storage west, garage east behind a shutter, the generator hall north.
+    wall_x(lv, "Hall south", -4, -14, 14)
+    wall_z(lv, "Hall west", -4, -4, 8, gaps=[(2.0, 2.0)])
+    wall_z(lv, "Hall east", 4, -4, 8, gaps=[(2.0, 2.0)])
+    wall_x(lv, "Hall north", 8, -14, 14, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Storage west", -14, -4, 8)
+    wall_z(lv, "Garage east", 14, -4, 8)
+    lv.add(shutter("Garage Shutter", [4.0, 1.1, 2.0]))
+    wall_z(lv, "Generator west", -7, 8, 22)
+    wall_z(lv, "Generator east", 7, 8, 22)
+    wall_x(lv, "Generator north", 22, -7, 7, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Lift corridor west", -1, 22, 28)
+    wall_z(lv, "Lift corridor east", 1, 22, 28)
+    wall_x(lv, "Lift south", 28, -2, 2, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Lift west", -2, 28, 32, material="Metal")
+    wall_z(lv, "Lift east", 2, 28, 32, material="Metal")
+    wall_x(lv, "Lift back", 32, -2, 2, material="Metal")
+
+    # Hall: lockers, a bench, the radio left on.
+    for i in range(4):
+        lv.add(box(f"Locker {i + 1}", [-3.6, 1.0, -3.0 + i * 0.8], [0.6, 2.0, 0.75], "Metal"))
+    lv.add(box("Bench", [2.8, 0.25, -1.0], [0.8, 0.5, 2.4], "Wood"))
+    lv.add(box("Hall table", [2.9, 0.4, 5.5], [1.4, 0.8, 0.9], "Wood"))
+    lv.add({"name": "Radio", "position": [2.9, 0.95, 5.5], "scale": [0.45, 0.3, 0.25], "components": [
+        mesh("Metal"), {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 25},
+        {"class": "Radio", "myFx": "Radio", "radioSound": "radio", "play": True}]})
+    # Storage: shelves of drums, the first can.
+    for i, z in enumerate((-2.5, 1.0, 5.0)):
+        lv.add(box(f"Drum shelf {i + 1}", [-13.2, 1.1, z], [1.2, 2.2, 2.4], "Rust"))
+    for i, (x, z) in enumerate([(-9.0, -2.8), (-8.2, -3.1), (-10.5, 6.8)]):
+        lv.add(box(f"Drum {i + 1}", [x, 0.5, z], [0.7, 0.5, 0.7], "Rust", shape="Cylinder"))
+    lv.add(gas_can("Gas 1", [-9.0, 0.0, 2.0]))
+    # Garage: the car, the second can beside it, and the dead one underneath that wakes as the player comes in.
+    lv.add(box("Car", [10.0, 0.7, 3.0], [2.0, 1.0, 4.2], "ClothRed"))
+    lv.add(box("Car cabin", [10.0, 1.5, 2.6], [1.8, 0.7, 2.2], "Glass"))
+    lv.add(gas_can("Gas 2", [8.0, 0.0, -2.5]))
+    lv.add({"name": "Garage Ambush", "position": [6.0, 1.2, 2.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 3.0], "isTrigger": True},
+        {"class": "NewTrigger3a", "ObjTrigger": "Garage Zombie"}]})
+    lv.add({"template": "Zombie", "name": "Garage Zombie", "active": False, "position": [12.5, 0.0, 6.5], "rotation": [0, -120, 0]})
+    lv.add({"name": "Garage Breath", "position": [6.0, 1.2, 2.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 3.0], "isTrigger": True},
+        {"class": "TimeTextTrigger", "Text_1": "HUD/Breath", "firstTime": 0.6, "secondTime": 3}]})
+    # Generator hall: the generator, its starter (woken when the tank is full), the third can in the corner.
+    lv.add(box("Generator", [0.0, 1.0, 15.0], [3.0, 2.0, 4.0], "Hazmat"))
+    lv.add(box("Generator exhaust", [0.0, 2.6, 16.2], [0.4, 1.2, 0.4], "Metal", shape="Cylinder"))
+    lv.add(box("Tank", [-2.2, 0.6, 15.0], [1.0, 1.2, 2.0], "Metal"))
+    lv.add(gas_can("Gas 3", [-5.6, 0.0, 20.6]))
+    lv.add(box("Lever Down", [2.0, 1.0, 12.95], [0.08, 0.3, 0.08], "LampOff", collider=False, rot=[40, 0, 0]))
+    lv.add(box("Starter panel", [2.0, 1.1, 12.98], [0.6, 0.8, 0.04], "Metal", collider=False))
+    lv.add({"name": "Starter", "active": False, "position": [2.0, 1.2, 12.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 1.6], "isTrigger": True},
+        {"class": "FuseMissionTrueFalse", "DoorTrue": "Lift Door Open", "DoorFalse": "Lift Door Closed", "LightTrue": "Power Lights",
+         "FleshLightFalse": "Emergency Lights", "SwitchTrue": "Lever Up", "SwitchFalse": "Lever Down", "powerOnSound": "power_on"}],
+        "children": [{"name": "Prompt", "components": [{"class": "Canvas", "sortOrder": 11}], "children": [
+                         hud_hint("Text", "The tank is full. Start the generator at its panel.", y=-160, color="#E6D070")]}]})
+    lv.add({"name": "Lever Up", "active": False, "position": [2.0, 1.2, 12.95], "rotation": [-40, 0, 0], "scale": [0.08, 0.3, 0.08], "components": [mesh("LampGreen")]})
+    # The lift door: shut until the power comes back, then slid aside.
+    lv.add(box("Lift Door Closed", [0.0, 1.1, 22.0], [2.0, 2.2, 0.12], "Metal"))
+    lv.add(box("Lift Door Open", [1.6, 1.1, 22.2], [1.2, 2.2, 0.12], "Metal", active=False))
+    lv.add({"name": "Lift Call", "position": [0.0, 1.2, 30.0], "components": [
+        {"class": "BoxCollider", "size": [3.0, 2.4, 3.0], "isTrigger": True},
+        {"class": "CallToEndStay", "ObjTrigger": "LevelEndScreen"}]})
+    lv.add(box("Lift button", [1.8, 1.2, 30.0], [0.04, 0.12, 0.12], "LampYellow", collider=False))
+
+    # Lights: red emergency lamps until the power is back; then white ones.
+    lv.add({"name": "Emergency Lights", "children": [
+        light("Emergency hall", [0.0, 2.9, 2.0], "#FF2010", 0.9, 9, flicker=(0.3, 1.0)),
+        light("Emergency storage", [-9.0, 2.9, 2.0], "#FF2010", 0.6, 8, flicker=(0.1, 0.8)),
+        light("Emergency garage", [9.0, 2.9, 2.0], "#FF2010", 0.6, 8, flicker=(0.1, 0.8)),
+        light("Emergency generator", [0.0, 2.9, 15.0], "#FF2010", 0.8, 10, flicker=(0.2, 1.0))]})
+    lv.add({"name": "Power Lights", "active": False, "children": [
+        light("Power hall", [0.0, 2.9, 2.0], "#E8F0FF", 1.3, 10),
+        light("Power generator", [0.0, 2.9, 15.0], "#E8F0FF", 1.4, 12),
+        light("Power corridor", [0.0, 2.9, 25.0], "#E8F0FF", 1.0, 7),
+        light("Power lift", [0.0, 2.8, 30.0], "#FFF0C0", 1.2, 5)]})
+    lv.add({"template": "Zombie", "name": "Generator Zombie", "position": [-4.5, 0.0, 18.5], "rotation": [0, 120, 0]})
+
+    hud = [
+        hud_block("Mission", "GASOLINE", [{"class": "GasMission", "ObjTrigger": "Starter"}], "0", width=300),
+        label("MissionOf", [0, 0], [0, 0], [80, 68], [160, 40], "of 3", 26, "UpperLeft", "#B8A898"),
+        hud_hint("Hint", "The generator is dry. Find three cans of gasoline."),
+        hud_hint("Breath", "Something is breathing under the car.", y=-210, active=False, color="#E05040"),
+    ]
+    common(lv, hud, loadout("ManageGuns"),
+           end_screen=(9, next_of(8), "The lift groans upward, out of the dark.", []),
+           player_pos=(0.0, 0.0, -2.0), player_overrides=[pistol_reserve(120)])
+    return lv, [
+        "Chapter 1, level 8: the pump station. Three cans of gasoline (storage, the garage behind its shutter, the",
+        "generator hall) fill the generator; its starter then wakes: started, it brings the lights back, puts out the",
+        "emergency lamps and opens the lift, whose call button ends the level. Made by tools/chapter1_finale.py.",
+    ]
+
+
+LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8}
 
 
 def main():
