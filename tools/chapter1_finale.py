@@ -235,7 +235,236 @@ def hud_msg_trigger(name, pos, text_path, seconds, use=False):
         {"class": "BoxCollider", "size": [1.6, 2.4, 1.6], "isTrigger": True}, comp]}
 
 
-LEVELS = {"Level6": level6}
+# ---------------------------------------------------------------------------------------------------------
+# Level 7: the night watch. A survival level on the real night clock (GameTimerScript: 216 s to 06 AM): the
+# player guards the survivors in the barn while the dead come out of the fields. Leaving the barn yard for six
+# seconds loses them (the mission-failed panel, whose video still passes the level). A breaker in the barn
+# lights the yard; something looks in at the back window.
+
+def enemy_spawner(name, template, lo, hi, points):
+    return {"name": name, "components": [{"class": "EnemySpawner", "enemy": {"template": template}, "minTime": lo, "maxTime": hi}],
+            "children": [{"name": pn, "position": r(p), "rotation": [0, float(yaw), 0]} for pn, p, yaw in points]}
+
+
+def level7():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#080A12", "fogColor": "#05070D", "fogDensity": 0.06}]})
+    lv.add({"name": "Moon", "rotation": [35, -40, 0], "components": [{"class": "Light", "kind": "Directional", "intensity": 0.12, "color": "#7080B0"}]})
+    lv.add(box("Field", [0.0, -0.05, 4.0], [60.0, 0.1, 60.0], "Grass"))
+    # The fence round the farm, broken where the fields come in.
+    wall_x(lv, "Fence north", 18, -20, 20, gaps=[(-9.0, 4.0), (0.0, 4.0), (9.0, 4.0)], material="Wood", thick=0.15)
+    wall_z(lv, "Fence west", -20, -18, 18, gaps=[(-2.0, 4.0)], material="Wood", thick=0.15)
+    wall_z(lv, "Fence east", 20, -18, 18, gaps=[(-2.0, 4.0)], material="Wood", thick=0.15)
+    wall_x(lv, "Fence south", -18, -20, 20, material="Wood", thick=0.15)
+    # The barn, south of the yard, open to it through a wide door.
+    wall_x(lv, "Barn front", -4, -6, 6, gaps=[(0.0, 4.0)], material="Wood")
+    wall_x(lv, "Barn back", -14, -6, 6, material="Wood")
+    wall_z(lv, "Barn west", -6, -14, -4, material="Wood")
+    wall_z(lv, "Barn east", 6, -14, -4, material="Wood")
+    lv.add(box("Barn roof", [0.0, 3.3, -9.0], [12.4, 0.2, 10.4], "Wood"))
+    lv.add(box("Back window", [0.0, 1.8, -13.84], [1.2, 0.8, 0.02], "Glass", collider=False))
+    # The survivors huddle in the barn around a lantern; hay bales and a cart.
+    for i, (x, z, mat) in enumerate([(-2.0, -11.5, "ClothOlive"), (-0.8, -12.4, "Denim"), (1.6, -11.8, "ClothOrange")], start=1):
+        lv.add({"name": f"Survivor {i}", "tag": "Civilian", "position": r([x, 0.0, z]), "children": [
+            {"name": "Body", "position": [0, 0.6, 0], "scale": [0.5, 0.6, 0.5], "components": [mesh(mat, "Capsule"), {"class": "BoxCollider", "size": [1, 2, 1]}]},
+            {"name": "Head", "position": [0, 1.35, 0], "scale": [0.3, 0.3, 0.3], "components": [mesh("SkinPale", "Sphere")]}]})
+    lv.add({"name": "Lantern", "position": [0.0, 0.4, -10.6], "components": [
+        {"class": "Light", "kind": "Point", "color": "#FF9040", "intensity": 1.4, "range": 7}, {"class": "FirelightWobble", "LightIntensity": 1.4}],
+        "children": [{"name": "Flame", "scale": [0.12, 0.22, 0.12], "components": [mesh("LampYellow", "Sphere")]}]})
+    for i, (x, z) in enumerate([(-4.8, -6.0), (-4.8, -7.4), (4.6, -12.6), (-4.6, -12.8)], start=1):
+        lv.add(box(f"Hay {i}", [x, 0.45, z], [1.2, 0.9, 1.0], "Hazmat"))
+    lv.add(box("Cart", [5.0, 0.6, 2.0], [1.6, 0.7, 2.6], "Wood", rot=[0, 15, 0]))
+    lv.add(box("Well", [-9.0, 0.5, 6.0], [1.6, 1.0, 1.6], "Concrete", shape="Cylinder"))
+    lv.add(box("Scarecrow", [10.0, 1.2, 12.0], [0.3, 1.2, 0.3], "Cloth", shape="Capsule"))
+    lv.add(box("Scarecrow arms", [10.0, 1.8, 12.0], [1.6, 0.12, 0.12], "Wood", collider=False))
+    # The breaker by the barn door lights the yard's floodlights (standing at it holding Use).
+    lv.add({"name": "Breaker", "position": [4.8, 1.2, -5.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 1.6], "isTrigger": True},
+        {"class": "TwoTrueTrigger", "obj1": "Floodlights", "obj2": "HUD/FloodNote"}], "children": [
+        {"name": "Box", "position": [0.95, 0.0, 0.0], "scale": [0.1, 0.5, 0.35], "components": [mesh("Metal")]},
+        {"name": "Lamp", "position": [0.88, 0.18, 0.0], "scale": 0.06, "components": [mesh("LampRed", "Sphere")]}]})
+    lv.add({"name": "Floodlights", "active": False, "children": [
+        {"name": "Flood west", "position": [-5.5, 3.6, -3.6], "rotation": [35, 20, 0],
+         "components": [{"class": "Light", "kind": "Spot", "color": "#E0E8FF", "intensity": 2.2, "range": 22, "spotAngle": 70}]},
+        {"name": "Flood east", "position": [5.5, 3.6, -3.6], "rotation": [35, -20, 0],
+         "components": [{"class": "Light", "kind": "Spot", "color": "#E0E8FF", "intensity": 2.2, "range": 22, "spotAngle": 70}]},
+        box("Flood west lamp", [-5.5, 3.6, -3.75], [0.4, 0.3, 0.2], "Glow", collider=False),
+        box("Flood east lamp", [5.5, 3.6, -3.75], [0.4, 0.3, 0.2], "Glow", collider=False)]})
+    lv.add(light("Porch light", [0.0, 2.9, -3.4], "#FFB070", 0.9, 7, flicker=(0.3, 1.0)))
+    lv.add(light("Field lamp", [0.0, 3.0, 16.0], "#80A0FF", 0.5, 8, legacy_flicker=True))
+    # A face at the back window when anything comes near it.
+    lv.add({"name": "Window Face", "active": False, "position": [0.0, 1.7, -14.4], "scale": [0.5, 0.6, 0.3], "components": [mesh("SkinZombie", "Sphere")],
+            "children": [{"name": "Eyes", "position": [0, 0.1, 0.5], "scale": [0.6, 0.12, 0.1], "components": [mesh("LampRed")]}]})
+    lv.add({"name": "Window Scare", "position": [0.0, 1.2, -12.8], "components": [
+        {"class": "BoxCollider", "size": [3.0, 2.4, 1.6], "isTrigger": True},
+        {"class": "JumpScare", "jumpScareOBJ": "Window Face", "audioSource": "Stings/Screech"}]})
+    lv.add({"name": "Stings", "children": [sting("Screech", "jumpscare_2")]})
+    lv.add({"name": "Night Sounds", "components": [{"class": "AudioSource", "clip": "ambient_wind", "loop": True, "playOnActivate": True, "volume": 0.6}]})
+
+    # The night: the clock, the zone round the barn and its yard, and the dead from the fields.
+    lv.add({"name": "Night", "components": [
+        {"class": "GameTimerScript", "gameTimerText": "HUD/Clock/Time", "TestEnd": "LevelEndScreen"},
+        {"class": "SurviveMission", "countdownText": "HUD/Clock/Survived", "TextObj": "HUD/Clock/Survived"},
+        {"class": "EndTextSelfTriggered", "textObject": "HUD/Briefing", "waitTime": 8}], "children": [
+        {"name": "Barn Zone", "position": [0.0, 1.5, -5.0], "components": [
+            {"class": "BoxCollider", "size": [16.0, 3.0, 18.0], "isTrigger": True},
+            {"class": "DefendCiviliansMission", "countdownText": "HUD/Away/Text", "ObjTrigger": "MissionFailed", "TextObj": "HUD/Away"}]},
+        {"name": "Spawners", "children": [
+            enemy_spawner("Zombies", "Zombie", 6, 12, [("North west", (-9, 0, 11), 160), ("North", (0, 0, 12), 180),
+                                                       ("North east", (9, 0, 11), 200), ("West", (-12, 0, -1), 90), ("East", (12, 0, -1), -90)]),
+            enemy_spawner("Runners", "Runner", 18, 30, [("Gap west", (-17, 0, 8), 120), ("Gap east", (17, 0, 8), -120)]),
+            enemy_spawner("Brutes", "Brute", 60, 90, [("Field", (0, 0, 13), 180)]),
+        ]}]})
+
+    hud = [
+        {"name": "Clock", "components": [rect([0, 0], [0, 0], [28, 24], [420, 120])], "children": [
+            label("Title", [0, 0], [0, 0], [0, 0], [400, 34], "UNTIL DAWN", 24, "UpperLeft", "#B8A898"),
+            label("Time", [0, 0], [0, 0], [0, 32], [300, 56], "00 AM", 44, "UpperLeft", "#F0E4D4"),
+            label("Survived", [0, 0], [0, 0], [0, 88], [400, 30], "", 20, "UpperLeft", "#8C8478")]},
+        hud_warning("Away"),
+        hud_hint("Briefing", "Keep the survivors safe until six. Do not leave the barn yard.", y=-160, active=False),
+        hud_hint("FloodNote", "The floodlights hum awake.", y=-210, active=False, color="#E0E8FF"),
+        hud_hint("Hint", "The breaker is by the barn door."),
+    ]
+    common(lv, hud, loadout("ManageNFGuns"),
+           end_screen=(8, next_of(7), "Dawn. The survivors walk out with you.",
+                       # Once the night is over, also by the video, the yard can no longer be lost.
+                       [{"name": "Night Over", "components": [{"class": "EndDisablePause", "ObjTrigger": "Night/Barn Zone"}]},
+                        {"name": "Fields Quiet", "components": [{"class": "EndDisablePause", "ObjTrigger": "Night/Spawners"}]}]),
+           player_pos=(0.0, 0.0, -1.0), player_overrides=[pistol_reserve(600)])
+    failed_panel(lv, "The survivors are lost. Watch a short video to pass anyway.")
+    return lv, [
+        "Chapter 1, level 7: the night watch. Guard the survivors in the barn until the night clock shows 06 AM (216 s):",
+        "the dead come out of the fields through the fence gaps; leaving the barn yard for six seconds loses the survivors",
+        "(the mission-failed panel, whose video still passes the level). A breaker lights the yard. Made by tools/chapter1_finale.py.",
+    ]
+
+
+# ---------------------------------------------------------------------------------------------------------
+# Level 8: the pump station. The generator is dry: three cans of gasoline lie in the storage, the garage behind
+# its shutter (where one of the dead waits under the car) and a corner of the generator hall. With all three
+# poured, the generator's starter wakes; started, it brings the lights back, puts the red emergency lamps out,
+# and opens the lift door. The lift's call button ends the level.
+
+def shutter(name, pos, material="Rust"):
+    """A roller shutter in a wall along Z that slides up on use (as the cellar's key room)."""
+    return {"name": name, "tag": "DoorUp", "position": r(pos), "components": [
+        {"class": "BoxCollider", "size": [0.16, 2.2, 2]},
+        {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 30},
+        {"class": "DoorUpScript", "myFx": name, "doorUpSound": "door_slide", "lockedDoorSound": "door_locked", "direction": "y",
+         "openDistance": 2.1, "openSpeed": 2, "doorBody": name}],
+        "children": [{"name": f"Slat {i}", "position": [0.0, round(-0.95 + 0.27 * i, 3), 0.0], "scale": [0.12, 0.24, 1.98],
+                      "components": [mesh(material)]} for i in range(8)]}
+
+
+def gas_can(name, pos):
+    return {"name": name, "tag": "Gasoline", "position": r(pos), "components": [
+        {"class": "BoxCollider", "size": [2.4, 2.4, 2.4], "center": [0, 0.9, 0], "isTrigger": True},
+        {"class": "GasCollect", "gasSound": "item_pickup", "onDie": [{"target": "HUD/Mission/Count", "method": "GasMission.SaveCivilian"}, WALLET_PAY]}],
+        "children": [
+            {"name": "Can", "position": [0, 0.25, 0], "scale": [0.35, 0.5, 0.2], "components": [mesh("LampRed")]},
+            {"name": "Spout", "position": [0.1, 0.55, 0], "scale": [0.05, 0.12, 0.05], "components": [mesh("Metal", "Cylinder")]}]}
+
+
+def level8():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#09080A", "fogColor": "#060505", "fogDensity": 0.08}]})
+    ground(lv, 0, 14, 30, 40, floor="Concrete", ceiling="Concrete")
+    # Maintenance hall (start), storage west, garage east behind a shutter, the generator hall north.
+    wall_x(lv, "Hall south", -4, -14, 14)
+    wall_z(lv, "Hall west", -4, -4, 8, gaps=[(2.0, 2.0)])
+    wall_z(lv, "Hall east", 4, -4, 8, gaps=[(2.0, 2.0)])
+    wall_x(lv, "Hall north", 8, -14, 14, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Storage west", -14, -4, 8)
+    wall_z(lv, "Garage east", 14, -4, 8)
+    lv.add(shutter("Garage Shutter", [4.0, 1.1, 2.0]))
+    wall_z(lv, "Generator west", -7, 8, 22)
+    wall_z(lv, "Generator east", 7, 8, 22)
+    wall_x(lv, "Generator north", 22, -7, 7, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Lift corridor west", -1, 22, 28)
+    wall_z(lv, "Lift corridor east", 1, 22, 28)
+    wall_x(lv, "Lift south", 28, -2, 2, gaps=[(0.0, 2.0)])
+    wall_z(lv, "Lift west", -2, 28, 32, material="Metal")
+    wall_z(lv, "Lift east", 2, 28, 32, material="Metal")
+    wall_x(lv, "Lift back", 32, -2, 2, material="Metal")
+
+    # Hall: lockers, a bench, the radio left on.
+    for i in range(4):
+        lv.add(box(f"Locker {i + 1}", [-3.6, 1.0, -3.0 + i * 0.8], [0.6, 2.0, 0.75], "Metal"))
+    lv.add(box("Bench", [2.8, 0.25, -1.0], [0.8, 0.5, 2.4], "Wood"))
+    lv.add(box("Hall table", [2.9, 0.4, 5.5], [1.4, 0.8, 0.9], "Wood"))
+    lv.add({"name": "Radio", "position": [2.9, 0.95, 5.5], "scale": [0.45, 0.3, 0.25], "components": [
+        mesh("Metal"), {"class": "AudioSource", "spatialBlend": 1, "minDistance": 1, "maxDistance": 25},
+        {"class": "Radio", "myFx": "Radio", "radioSound": "radio", "play": True}]})
+    # Storage: shelves of drums, the first can.
+    for i, z in enumerate((-2.5, 1.0, 5.0)):
+        lv.add(box(f"Drum shelf {i + 1}", [-13.2, 1.1, z], [1.2, 2.2, 2.4], "Rust"))
+    for i, (x, z) in enumerate([(-9.0, -2.8), (-8.2, -3.1), (-10.5, 6.8)]):
+        lv.add(box(f"Drum {i + 1}", [x, 0.5, z], [0.7, 0.5, 0.7], "Rust", shape="Cylinder"))
+    lv.add(gas_can("Gas 1", [-9.0, 0.0, 2.0]))
+    # Garage: the car, the second can beside it, and the dead one underneath that wakes as the player comes in.
+    lv.add(box("Car", [10.0, 0.7, 3.0], [2.0, 1.0, 4.2], "ClothRed"))
+    lv.add(box("Car cabin", [10.0, 1.5, 2.6], [1.8, 0.7, 2.2], "Glass"))
+    lv.add(gas_can("Gas 2", [8.0, 0.0, -2.5]))
+    lv.add({"name": "Garage Ambush", "position": [6.0, 1.2, 2.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 3.0], "isTrigger": True},
+        {"class": "NewTrigger3a", "ObjTrigger": "Garage Zombie"}]})
+    lv.add({"template": "Zombie", "name": "Garage Zombie", "active": False, "position": [12.5, 0.0, 6.5], "rotation": [0, -120, 0]})
+    lv.add({"name": "Garage Breath", "position": [6.0, 1.2, 2.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 3.0], "isTrigger": True},
+        {"class": "TimeTextTrigger", "Text_1": "HUD/Breath", "firstTime": 0.6, "secondTime": 3}]})
+    # Generator hall: the generator, its starter (woken when the tank is full), the third can in the corner.
+    lv.add(box("Generator", [0.0, 1.0, 15.0], [3.0, 2.0, 4.0], "Hazmat"))
+    lv.add(box("Generator exhaust", [0.0, 2.6, 16.2], [0.4, 1.2, 0.4], "Metal", shape="Cylinder"))
+    lv.add(box("Tank", [-2.2, 0.6, 15.0], [1.0, 1.2, 2.0], "Metal"))
+    lv.add(gas_can("Gas 3", [-5.6, 0.0, 20.6]))
+    lv.add(box("Lever Down", [2.0, 1.0, 12.95], [0.08, 0.3, 0.08], "LampOff", collider=False, rot=[40, 0, 0]))
+    lv.add(box("Starter panel", [2.0, 1.1, 12.98], [0.6, 0.8, 0.04], "Metal", collider=False))
+    lv.add({"name": "Starter", "active": False, "position": [2.0, 1.2, 12.0], "components": [
+        {"class": "BoxCollider", "size": [1.6, 2.4, 1.6], "isTrigger": True},
+        {"class": "FuseMissionTrueFalse", "DoorTrue": "Lift Door Open", "DoorFalse": "Lift Door Closed", "LightTrue": "Power Lights",
+         "FleshLightFalse": "Emergency Lights", "SwitchTrue": "Lever Up", "SwitchFalse": "Lever Down", "powerOnSound": "power_on"}],
+        "children": [{"name": "Prompt", "components": [{"class": "Canvas", "sortOrder": 11}], "children": [
+                         hud_hint("Text", "The tank is full. Start the generator at its panel.", y=-160, color="#E6D070")]}]})
+    lv.add({"name": "Lever Up", "active": False, "position": [2.0, 1.2, 12.95], "rotation": [-40, 0, 0], "scale": [0.08, 0.3, 0.08], "components": [mesh("LampGreen")]})
+    # The lift door: shut until the power comes back, then slid aside.
+    lv.add(box("Lift Door Closed", [0.0, 1.1, 22.0], [2.0, 2.2, 0.12], "Metal"))
+    lv.add(box("Lift Door Open", [1.6, 1.1, 22.2], [1.2, 2.2, 0.12], "Metal", active=False))
+    lv.add({"name": "Lift Call", "position": [0.0, 1.2, 30.0], "components": [
+        {"class": "BoxCollider", "size": [3.0, 2.4, 3.0], "isTrigger": True},
+        {"class": "CallToEndStay", "ObjTrigger": "LevelEndScreen"}]})
+    lv.add(box("Lift button", [1.8, 1.2, 30.0], [0.04, 0.12, 0.12], "LampYellow", collider=False))
+
+    # Lights: red emergency lamps until the power is back; then white ones.
+    lv.add({"name": "Emergency Lights", "children": [
+        light("Emergency hall", [0.0, 2.9, 2.0], "#FF2010", 0.9, 9, flicker=(0.3, 1.0)),
+        light("Emergency storage", [-9.0, 2.9, 2.0], "#FF2010", 0.6, 8, flicker=(0.1, 0.8)),
+        light("Emergency garage", [9.0, 2.9, 2.0], "#FF2010", 0.6, 8, flicker=(0.1, 0.8)),
+        light("Emergency generator", [0.0, 2.9, 15.0], "#FF2010", 0.8, 10, flicker=(0.2, 1.0))]})
+    lv.add({"name": "Power Lights", "active": False, "children": [
+        light("Power hall", [0.0, 2.9, 2.0], "#E8F0FF", 1.3, 10),
+        light("Power generator", [0.0, 2.9, 15.0], "#E8F0FF", 1.4, 12),
+        light("Power corridor", [0.0, 2.9, 25.0], "#E8F0FF", 1.0, 7),
+        light("Power lift", [0.0, 2.8, 30.0], "#FFF0C0", 1.2, 5)]})
+    lv.add({"template": "Zombie", "name": "Generator Zombie", "position": [-4.5, 0.0, 18.5], "rotation": [0, 120, 0]})
+
+    hud = [
+        hud_block("Mission", "GASOLINE", [{"class": "GasMission", "ObjTrigger": "Starter"}], "0", width=300),
+        label("MissionOf", [0, 0], [0, 0], [80, 68], [160, 40], "of 3", 26, "UpperLeft", "#B8A898"),
+        hud_hint("Hint", "The generator is dry. Find three cans of gasoline."),
+        hud_hint("Breath", "Something is breathing under the car.", y=-210, active=False, color="#E05040"),
+    ]
+    common(lv, hud, loadout("ManageGuns"),
+           end_screen=(9, next_of(8), "The lift groans upward, out of the dark.", []),
+           player_pos=(0.0, 0.0, -2.0), player_overrides=[pistol_reserve(120)])
+    return lv, [
+        "Chapter 1, level 8: the pump station. Three cans of gasoline (storage, the garage behind its shutter, the",
+        "generator hall) fill the generator; its starter then wakes: started, it brings the lights back, puts out the",
+        "emergency lamps and opens the lift, whose call button ends the level. Made by tools/chapter1_finale.py.",
+    ]
+
+
+LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8}
 
 
 def main():

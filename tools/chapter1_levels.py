@@ -8,6 +8,7 @@ import json
 import os
 
 WALL_H = 3.2
+LOOK_AT = os.environ.get("LOOK")
 DOOR_H = 2.2
 
 
@@ -196,8 +197,13 @@ def common(lv, hud_children, loadout, end_screen=None, player_pos=(0.0, 0.0, -2.
     lv.add({"name": "Loadout", "components": [loadout]})
     overrides = [{"target": "View", "components": [{"class": "InteractionScript", "handIconObject": "HUD/HandIcon", "Crosshair": "HUD/Crosshair"}] + list(view_components)}]
     overrides += list(player_overrides)
-    lv.add({"template": "Player", "name": "Player", "children": [{"template": "PlayerLook", "name": "Look"}],
-            "position": r(player_pos), "overrides": overrides})
+    player = {"template": "Player", "name": "Player", "children": [{"template": "PlayerLook", "name": "Look"}],
+              "position": r(player_pos), "overrides": overrides}
+    if LOOK_AT:
+        # A look at one room: LOOK="x,z,yaw" places the player there (never commit a level written so).
+        x, z, yaw = (float(v) for v in LOOK_AT.split(","))
+        player["position"], player["rotation"] = [x, 0.0, z], [0.0, yaw, 0.0]
+    lv.add(player)
     lv.add({"template": "HUD", "name": "HUD", "children": [hud_coins()] + hud_children})
     lv.add({"template": "PauseController", "name": "PauseController"})
     lv.add({"template": "LevelLoadFade", "name": "LevelLoadFade"})
@@ -654,7 +660,7 @@ def level5():
     lv.add(light("Hall lamp south", [0.0, 2.9, 8.0], "#8098C0", 0.8, 8, legacy_flicker=True))
     lv.add(light("Hall lamp middle", [0.0, 2.9, 15.0], "#8098C0", 0.9, 9, flicker=(0.3, 1.0)))
     lv.add(light("Hall lamp north", [0.0, 2.9, 22.0], "#8098C0", 0.7, 8, flicker=(0.1, 0.9)))
-    lv.add(light("Ossuary glow", [0.0, 2.9, 30.0], "#503070", 0.6, 10))
+    lv.add(light("Ossuary glow", [0.0, 2.9, 31.0], "#604080", 0.9, 12, flicker=(0.6, 1.0)))
 
     hud = [
         hud_locked("Locked. The crypt key should be on one of the altars."),
@@ -679,7 +685,10 @@ LEVELS = {"Level3": level3, "Level4": level4, "Level5": level5}
 
 def main():
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "scenes")
+    only = os.environ.get("ONLY")
     for name, build in LEVELS.items():
+        if only and name != only:
+            continue
         lv, header = build()
         lv.write(os.path.join(root, name + ".json"), header)
         print("wrote", name)

@@ -144,7 +144,11 @@ internal sealed class NodeSpec
     internal static Dictionary<string, NodeSpec?> Index(List<NodeSpec> nodes)
     {
         var d = new Dictionary<string, NodeSpec?>(nodes.Count, StringComparer.Ordinal);
-        foreach (var c in nodes) d[c.Name] = d.ContainsKey(c.Name) ? null : c;
+        foreach (var c in nodes)
+        {
+            ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(d, c.Name, out bool taken);
+            slot = taken ? null : c;
+        }
         return d;
     }
 

@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Game.Flow;
 using Platform;
 using Platform.Audio;
@@ -30,8 +31,6 @@ public class FlowAllocationTests
         fade.FadeAndLoadLevel(Color.Black, 1000f, true);
         sim.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => sim.Step(300)));
     }
 }

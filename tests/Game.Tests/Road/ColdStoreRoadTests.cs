@@ -18,9 +18,10 @@ public class ColdStoreRoadTests
     private static Simulation Start()
     {
         LevelEndNextMM.releasedLevelStatic = 1;
+        ButtonSettings.releasedLevelStatic = 1;
         var sim = Content.Game();
         sim.Prefs.SetInt("Level", 3);
-        Content.Load(sim, "Level3");
+        Selection.OpenChapterOneLevel(sim, 3);
         sim.StepSeconds(1f);
         return sim;
     }

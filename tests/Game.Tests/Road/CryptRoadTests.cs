@@ -21,7 +21,7 @@ public class CryptRoadTests
         ButtonSettings.releasedLevelStatic = 1;
         var sim = Content.Game();
         sim.Prefs.SetInt("Level", 5);
-        Content.Load(sim, "Level5");
+        Selection.OpenChapterOneLevel(sim, 5);
         sim.StepSeconds(1f);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);

@@ -101,6 +101,7 @@ public class DarkHouseRoadTests
         Assert.Equal(7, sim.Prefs.GetInt("Level"));
         Assert.True(sim.Prefs.GetInt("score") >= 500);
         string next = sim.Get("LevelEndScreen").GetComponent<LevelEndNextMM>()!.nextLevel;
+        Assert.Equal(FinaleLevels.NextOf(6), next);
         Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
         sim.Step();
         Assert.Equal(next, sim.Scene.Name);

@@ -31,9 +31,10 @@ public class SubstationRoadTests
     public void Substation_ThreeFusesAndTheBreaker_OpenTheExit_AndTheYardBringsUpTheLevelEndScreen()
     {
         LevelEndNextMM.releasedLevelStatic = 1;
+        ButtonSettings.releasedLevelStatic = 1;
         var sim = Content.Game();
         sim.Prefs.SetInt("Level", 4);
-        Content.Load(sim, "Level4");
+        Selection.OpenChapterOneLevel(sim, 4);
         sim.StepSeconds(1f);
         var steer = new Steering(sim);
         var count = sim.Get("HUD/Mission").GetComponent<TextLabel>()!;

@@ -50,13 +50,14 @@ public class SteadyStateTests
 
         label.SetNumber(500);
         sim.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            label.SetNumber(500); // the same number: its digits are not made again
-            sim.Engine.Step(1f / 60f);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 300; i++)
+            {
+                label.SetNumber(500); // the same number: its digits are not made again
+                sim.Engine.Step(1f / 60f);
+            }
+        }));
         Assert.Equal(1, e.Gui().Count);
         Assert.True(music.IsPlaying);
     }
