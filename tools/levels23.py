@@ -162,7 +162,8 @@ def common(chapter, released, next_level, music_clip, subtitle, loadout, failed=
                                               {"class": "ScoreScriptAdd"}]}],
          "overrides": [{"class": cls, f"releasedLevel{suffix}": released, f"nextLevel{suffix}": next_level, "LevelSound": "Music"},
                        {"class": "EndDisablePause", "ObjTrigger": "PauseController"},
-                       {"target": "Box/Subtitle", "class": "TextLabel", "text": subtitle}]},
+                       {"target": "Box/Subtitle", "class": "TextLabel", "text": subtitle},
+                       *([{"target": "Box/Next/Label", "class": "TextLabel", "text": "LEVEL SELECT"}] if next_level.startswith("MenuLevel") else [])]},
     ]
     if failed:
         out.append({"template": "MissionFailed", "name": "MissionFailed", "overrides": [
@@ -464,80 +465,84 @@ A message at the window, a scare in the back room, and the night's own: knocking
 
 
 # --------------------------------------------------------------------------------------------------------------
-# Level22, chapter 3: the chapel. Light the altar, the crypt gate falls; go down and out.
+# Level22, chapter 3: the schoolhouse. Answer the roll call at the teacher's desk, the cellar grate drops; go down
+# and out.
 
 def level22():
     o = [{"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#0A080A", "fogColor": "#050305", "fogDensity": 0.085}]}]
-    o += floor_ceiling(-1, 16, 26, 44, floor="Concrete", ceiling="Black")
-    # the nave: x -6..6, z -4..20; the altar at the north end; the crypt passage west of the altar
-    o += wall_x("Nave south", -6, 6, -4)
-    o += wall_z("Nave west", -4, 20, -6, gaps=[(17, 2)])
-    o += wall_z("Nave east", -4, 20, 6)
-    o += wall_x("Nave north", -6, 6, 20)
-    # the crypt passage and the crypt
-    o += wall_x("Passage south", -8, -6, 16)
-    o += wall_x("Passage north", -8, -6, 18)
-    o += wall_z("Crypt east", 14, 34, -8, gaps=[(17, 2)])
-    o += wall_x("Crypt south", -12, -8, 14)
-    o += wall_z("Crypt west", 14, 34, -12)
-    o += wall_x("Crypt north", -12, -8, 34)
-    o.append(box("Crypt Gate", [-6, 1.6, 17], [0.2, 3.2, 2.0], "Rust"))
+    o += floor_ceiling(-1, 16, 26, 44, floor="Wood", ceiling="Black")
+    # the schoolroom: x -6..6, z -4..20; the teacher's desk at the north end; the cellar stair west of it
+    o += wall_x("Schoolroom south", -6, 6, -4)
+    o += wall_z("Schoolroom west", -4, 20, -6, gaps=[(17, 2)])
+    o += wall_z("Schoolroom east", -4, 20, 6)
+    o += wall_x("Schoolroom north", -6, 6, 20)
+    # the stair passage and the cellar
+    o += wall_x("Stair south", -8, -6, 16, material="Concrete")
+    o += wall_x("Stair north", -8, -6, 18, material="Concrete")
+    o += wall_z("Cellar east", 14, 34, -8, gaps=[(17, 2)], material="Concrete")
+    o += wall_x("Cellar south", -12, -8, 14, material="Concrete")
+    o += wall_z("Cellar west", 14, 34, -12, material="Concrete")
+    o += wall_x("Cellar north", -12, -8, 34, material="Concrete")
+    o.append(box("Cellar Grate", [-6, 1.6, 17], [0.2, 3.2, 2.0], "Rust"))
     for i, z in enumerate([16.3, 16.8, 17.3, 17.8]):
-        o.append(box(f"Gate bar {i + 1}", [-6.15, 1.1, z], [0.08, 2.2, 0.08], "Metal", collider=False))
-    # the nave's pews and the altar
+        o.append(box(f"Grate bar {i + 1}", [-6.15, 1.1, z], [0.08, 2.2, 0.08], "Metal", collider=False))
+    # the pupils' desks in rows, an aisle down the middle, and the teacher's desk
     for row in range(5):
         z = 1 + row * 2.6
-        o.append(box(f"Pew west {row + 1}", [-3.2, 0.4, z], [3.6, 0.8, 0.6], "Wood"))
-        o.append(box(f"Pew east {row + 1}", [3.2, 0.4, z], [3.6, 0.8, 0.6], "Wood"))
-    o.append(box("Altar", [0, 0.5, 17.6], [3.0, 1.0, 1.2], "Bone"))
-    o.append(box("Altar cloth", [0, 1.02, 17.6], [3.1, 0.04, 0.8], "ClothRed", collider=False))
-    o.append(box("Cross", [0, 2.2, 19.7], [0.2, 2.2, 0.1], "Wood", collider=False))
-    o.append(box("Cross bar", [0, 2.7, 19.7], [1.2, 0.2, 0.1], "Wood", collider=False))
-    for i, x in enumerate([-1.2, -0.4, 0.4, 1.2]):
-        o.append(box(f"Candle {i + 1}", [x, 1.15, 17.8], [0.06, 0.25, 0.06], "Paper", collider=False, mesh="Cylinder"))
-    # the altar volume: hold E at the altar to light the ritual; the gate falls and the crypt's way out wakes
-    o.append({"name": "Altar Rite", "position": [0, 1, 16.2], "components": [
+        for side, x in (("west", -3.2), ("east", 3.2)):
+            o.append(box(f"Desks {side} {row + 1}", [x, 0.38, z], [3.6, 0.76, 0.6], "Wood"))
+            o.append(box(f"Bench {side} {row + 1}", [x, 0.22, z - 0.6], [3.6, 0.44, 0.3], "Wood", collider=False))
+    o.append(box("Fallen chair", [-1.9, 0.2, 9], [0.45, 0.4, 0.45], "Wood", collider=False, rot=[80, 20, 0]))
+    o.append(box("Teacher desk", [0, 0.45, 17.6], [3.0, 0.9, 1.2], "Wood"))
+    o.append(box("Register", [0.5, 0.92, 17.5], [0.4, 0.05, 0.3], "Leather", collider=False))
+    o.append(box("Blackboard", [0, 1.8, 19.8], [5.0, 1.6, 0.08], "Black", collider=False))
+    o.append(box("Chalk words", [-0.6, 2.0, 19.75], [2.6, 0.06, 0.02], "Paper", collider=False))
+    o.append(box("Chalk words 2", [0.2, 1.7, 19.75], [3.2, 0.06, 0.02], "Paper", collider=False))
+    o.append(box("Tannoy", [4.6, 2.7, 19.7], [0.6, 0.4, 0.3], "Metal", collider=False))
+    # the desk's volume: hold E to answer the roll call; the lamps light, the grate drops, the cellar's way out wakes
+    o.append({"name": "Roll Call Desk", "position": [0, 1, 16.2], "components": [
         {"class": "BoxCollider", "size": [3, 2, 1.6], "isTrigger": True},
-        {"class": "TwoTrueOneFalseTrigger", "obj1": "Ritual", "obj2": "Crypt Exit", "obj3": "Crypt Gate"}]})
-    o.append({"name": "Ritual", "active": False, "children": [
-        light("Ritual flame west", [-1.2, 1.4, 17.8], "#FF3010", 1.6, 8, flicker=True, bulb=False),
-        light("Ritual flame east", [1.2, 1.4, 17.8], "#FF3010", 1.6, 8, flicker=True, bulb=False),
-        {"name": "Chant", "components": [{"class": "AudioSource", "clip": "enemy_moan", "playOnActivate": True}]},
-        {"name": "Rite Message", "position": [0, 1, 16.2], "components": [
+        {"class": "TwoTrueOneFalseTrigger", "obj1": "Roll Call", "obj2": "Cellar Exit", "obj3": "Cellar Grate"}]})
+    o.append({"name": "Roll Call", "active": False, "children": [
+        light("Desk lamp west", [-1.2, 1.4, 17.8], "#FF3010", 1.6, 8, flicker=True, bulb=False),
+        light("Desk lamp east", [1.2, 1.4, 17.8], "#FF3010", 1.6, 8, flicker=True, bulb=False),
+        {"name": "Tannoy voice", "position": [4.6, 2.7, 19.7], "components": [{"class": "AudioSource", "clip": "radio", "playOnActivate": True, "spatialBlend": 1, "minDistance": 2, "maxDistance": 40}]},
+        {"name": "Roll Call Message", "position": [0, 1, 16.2], "components": [
             {"class": "BoxCollider", "size": [4, 2, 3], "isTrigger": True},
-            {"class": "TimeTextTrigger", "Text_1": "HUD/RiteText", "firstTime": 0.3, "secondTime": 3.5}]}]})
-    # the nave's lights go out behind you at the passage
-    o.append({"name": "Nave Lights", "children": [
-        light("Nave lamp south", [0, 2.9, 2], "#C0A880", 1.0, 10, flicker=True),
-        light("Nave lamp north", [0, 2.9, 12], "#C0A880", 1.0, 10)]})
-    o.append(light("Altar glow", [0, 2.4, 18.5], "#8090FF", 0.7, 6))
-    o.append({"name": "Passage Dark", "position": [-7, 1, 17], "components": [
+            {"class": "TimeTextTrigger", "Text_1": "HUD/RollCallText", "firstTime": 0.3, "secondTime": 3.5}]}]})
+    # the schoolroom's lights go out behind you on the stair
+    o.append({"name": "Schoolroom Lights", "children": [
+        light("Schoolroom lamp south", [0, 2.9, 2], "#C0A880", 1.0, 10, flicker=True),
+        light("Schoolroom lamp north", [0, 2.9, 12], "#C0A880", 1.0, 10)]})
+    o.append(light("Blackboard glow", [0, 2.4, 18.5], "#8090FF", 0.7, 6))
+    o.append({"name": "Stair Dark", "position": [-7, 1, 17], "components": [
         {"class": "BoxCollider", "size": [1.0, 2, 1.8], "isTrigger": True},
-        {"class": "TrueFalseEnterTrigger", "obj1": "Crypt Lamp", "obj2": "Nave Lights"}]})
-    o.append(dict(light("Crypt Lamp", [-10, 2.8, 24], "#40FF60", 0.9, 9, flicker=True), active=False))
-    # the crypt: coffins, bones, the scare and the way out at the far end
+        {"class": "TrueFalseEnterTrigger", "obj1": "Cellar Lamp", "obj2": "Schoolroom Lights"}]})
+    o.append(dict(light("Cellar Lamp", [-10, 2.8, 24], "#40FF60", 0.9, 9, flicker=True), active=False))
+    # the cellar: old cots, a doll, the scare and the coal hatch out at the far end
     for i, z in enumerate([21, 24.5, 28]):
-        o.append(box(f"Coffin {i + 1}", [-11.2, 0.35, z], [0.9, 0.7, 2.0], "Wood"))
-    o.append(box("Open coffin", [-8.7, 0.25, 30], [0.8, 0.5, 1.9], "Wood", rot=[0, 8, 0]))
-    o.append(box("Skull", [-9.4, 0.1, 26], 0.25, "Bone", collider=False, mesh="Sphere"))
-    o.append(box("Crypt blood", [-10, 0.01, 30], [1.4, 0.01, 1.0], "Blood", collider=False))
+        o.append(box(f"Cot {i + 1}", [-11.2, 0.3, z], [0.9, 0.6, 2.0], "Cloth"))
+    o.append(box("Coal heap", [-8.8, 0.3, 30], [0.9, 0.6, 1.9], "Black", rot=[0, 8, 0]))
+    o.append(box("Doll", [-9.4, 0.15, 26], [0.2, 0.3, 0.12], "Bone", collider=False))
+    o.append(box("Cellar blood", [-10, 0.01, 30], [1.4, 0.01, 1.0], "Blood", collider=False))
     o += scare_rig("jumpscare_3")
-    o.append(jumpscare("Crypt Scare", [-10, 1, 26], [2.4, 2, 1.2], 1.5, 1.4))
-    o.append({"name": "Crypt Exit", "active": False, "position": [-10, 1, 32.5], "components": [
+    o.append(jumpscare("Cellar Scare", [-10, 1, 26], [2.4, 2, 1.2], 1.5, 1.4))
+    o.append({"name": "Cellar Exit", "active": False, "position": [-10, 1, 32.5], "components": [
         {"class": "BoxCollider", "size": [1.8, 2, 1.6], "isTrigger": True},
         {"class": "TimeEndTrigger", "EndTrigger": "LevelEndScreen", "firstTime": 1.5}],
-        "children": [box("Stair", [0, -0.9, 0.4], [1.8, 0.2, 0.8], "Concrete", collider=False),
+        "children": [box("Hatch step", [0, -0.9, 0.4], [1.8, 0.2, 0.8], "Concrete", collider=False),
                      light("Daylight", [0, 1.6, 1.0], "#E0E8FF", 1.4, 6, bulb=False)]})
     o.append(player([0, 0, -2]))
     o.append(hud([
-        hint("Light the altar: hold E before it. Then find the way out."),
-        label("RiteText", [0, 140], [900, 40], "The candles light themselves. Something grinds open to the west.", 24, "#C0A0A0", anchor=(0.5, 0.5), align="MiddleCenter", active=False),
+        hint("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
+        label("RollCallText", [0, 140], [900, 40], "The tannoy crackles: your name, twice. A grate drops open to the west.", 24, "#C0A0A0", anchor=(0.5, 0.5), align="MiddleCenter", active=False),
         scare_image()]))
-    o += common(3, 23, "MenuLevel3", "music_chapter3", "You climb out into grey morning. The bell is ringing.", "ManageNFGuns")
+    o += common(3, 23, "MenuLevel3", "music_chapter3", "You climb out of the coal hatch into grey morning. The school bell is ringing.", "ManageNFGuns")
     write("Level22", """
-Chapter 3, level 22: the chapel. Hold E before the altar: the ritual lights, the crypt gate falls and the way out of the
-crypt wakes. The nave goes dark behind you in the passage; a scare among the coffins; standing in the way out brings
-up the level-end screen. Scripted triggers only, no counter. Written by tools/levels23.py.""", o)
+Chapter 3, level 22: the schoolhouse. Hold E at the teacher's desk: the tannoy calls the roll, the lamps light, the
+cellar grate drops and the cellar's way out wakes. The schoolroom goes dark behind you on the stair; a scare among the
+cots; standing in the coal hatch brings up the level-end screen. Scripted triggers only, no counter.
+Written by tools/levels23.py.""", o)
 
 
 # --------------------------------------------------------------------------------------------------------------
@@ -606,11 +611,11 @@ def depot_scenery():
     return o
 
 
-def chapel_scenery():
-    o = [box("Chapel", [3, 3, 24], [7, 6, 12], "Wall", collider=False),
-         box("Chapel roof", [3, 6, 24], [5, 5, 12.4], "Black", collider=False, rot=[0, 0, 45]),
+def schoolhouse_scenery():
+    o = [box("Schoolhouse", [3, 3, 24], [7, 6, 12], "Wall", collider=False),
+         box("Schoolhouse roof", [3, 6, 24], [5, 5, 12.4], "Black", collider=False, rot=[0, 0, 45]),
          box("Bell tower", [3, 7, 19], [2.4, 8, 2.4], "Wall", collider=False),
-         box("Chapel window", [3, 3.6, 17.95], [1.0, 2.0, 0.1], "LampRed", collider=False, mesh="Quad", rot=[0, 180, 0])]
+         box("Schoolhouse window", [3, 3.6, 17.95], [1.0, 2.0, 0.1], "LampRed", collider=False, mesh="Quad", rot=[0, 180, 0])]
     for i, (x, z) in enumerate([(-2.2, 7), (-0.6, 8.5), (1.4, 7.6), (-3.4, 10)]):
         o.append(box(f"Stone {i + 1}", [x, 0.45, z], [0.7, 1.1, 0.3], "Concrete", collider=False, rot=[0, 10 * i - 8, 3]))
     o.append(light("Window glow", [3, 3.6, 16.5], "#C03020", 1.6, 8, bulb=False))
@@ -628,7 +633,7 @@ if __name__ == "__main__":
 Chapter 2's level selection. The ButtonSettings1 component loads "LevelNew" before the level buttons decide, so a
 level finished in this run opens its successor here. Holding P as the screen opens erases the store (debug reset).
 Written by tools/levels23.py.""")
-    menu("MenuLevel3", 3, "III", "Vigil", "THE LAST NIGHT", [(21, "Level21", "XXI", "THE CABIN"), (22, "Level22", "XXII", "THE CHAPEL")],
-         chapel_scenery(), """
+    menu("MenuLevel3", 3, "III", "Vigil", "THE LAST NIGHT", [(21, "Level21", "XXI", "THE CABIN"), (22, "Level22", "XXII", "THE SCHOOLHOUSE")],
+         schoolhouse_scenery(), """
 Chapter 3's level selection. The ButtonSettings2 component loads "LevelNew2" before the level buttons decide.
 Written by tools/levels23.py.""")

@@ -116,6 +116,7 @@ internal sealed class SceneMembers
 {
     private static readonly ConcurrentDictionary<Type, SceneMembers> cache = new();
     private readonly Dictionary<string, FieldInfo> fields = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneField> entries = new(StringComparer.Ordinal);
 
     private SceneMembers(Type type)
     {
@@ -126,9 +127,13 @@ internal sealed class SceneMembers
                 if (f.IsInitOnly || f.IsLiteral || fields.ContainsKey(f.Name)) continue;
                 if (!f.IsPublic && f.GetCustomAttribute<SceneFieldAttribute>() is null) continue;
                 fields[f.Name] = f;
+                entries[f.Name] = new SceneField(f);
             }
         }
     }
+
+    /// <summary>A field with what a load needs of it, found with one lookup.</summary>
+    public SceneField? FindEntry(string name) => entries.TryGetValue(name, out var f) ? f : null;
 
     public static SceneMembers Of(Type t) => cache.GetOrAdd(t, x => new SceneMembers(x));
 
@@ -177,4 +182,14 @@ internal sealed class SceneMembers
     }
 
     public IEnumerable<string> Names => fields.Keys;
+}
+
+/// <summary>A scene-set field with its shape and its setter, worked out once.</summary>
+internal sealed class SceneField(FieldInfo field)
+{
+    private FieldSetter? setter;
+
+    public FieldInfo Field { get; } = field;
+    public Shape Shape { get; } = SceneLoad.ShapeOf(field.FieldType);
+    public FieldSetter Setter => setter ??= SceneMembers.FieldSetterOf(Field);
 }

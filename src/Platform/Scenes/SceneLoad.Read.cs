@@ -25,6 +25,8 @@ internal sealed partial class SceneLoad
     private readonly Queue<string> templatesToRead = new();
     private readonly Dictionary<Type, bool> assetTypes = new();
     private readonly HashSet<string> keySet = new(StringComparer.Ordinal);
+    private readonly string[] keyScratch = new string[12];
+    private readonly int[] keyOffsets = new int[12];
 
     public SceneLoad(ContentLibrary library, Engine engine)
     {
@@ -364,8 +366,30 @@ internal sealed partial class SceneLoad
 
     private bool NoDuplicateKeys(JNode o, SourceFile file, NodeSpec? at)
     {
-        if (o.Props.Count < 2) return true;
+        int count = o.Props.Count;
+        if (count < 2) return true;
         bool ok = true;
+        if (count <= keyScratch.Length)
+        {
+            // A handful of keys: comparing pairs beats hashing them (the same key is mostly the same string).
+            var keys = keyScratch;
+            int k = 0;
+            foreach (var p in o.Props) { keys[k] = p.Key; keyOffsets[k] = p.Offset; k++; }
+            for (int i = 1; i < k; i++)
+            {
+                var key = keys[i];
+                for (int j = 0; j < i; j++)
+                {
+                    var other = keys[j];
+                    if (!ReferenceEquals(key, other) && (key.Length != other.Length || !string.Equals(key, other))) continue;
+                    Fault(file, keyOffsets[i], at?.Path ?? "", key, $"the key \"{key}\" is written twice");
+                    ok = false;
+                    break;
+                }
+            }
+            Array.Clear(keys, 0, k);
+            return ok;
+        }
         var seen = keySet;
         seen.Clear();
         foreach (var p in o.Props)

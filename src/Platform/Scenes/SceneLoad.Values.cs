@@ -84,22 +84,23 @@ internal sealed partial class SceneLoad
 
     private void CheckField(ComponentSpec c, NodeSpec n, FieldEntry e, SceneMembers members)
     {
-        var f = members.Find(e.Name);
-        if (f is null)
+        var sf = members.FindEntry(e.Name);
+        if (sf is null)
         {
             Fault(e.File, e.Offset, n.Path, c.ClassName + "." + e.Name, NoField(c.Type!, e.Name, members));
             return;
         }
-        var setter = SceneMembers.FieldSetterOf(f);
+        var f = sf.Field;
+        var setter = sf.Setter;
         var at = new At(e.File, e.Scope, n, c.ClassName, e.Name);
         var a = new Assignment { Setter = setter };
+        var shape = sf.Shape;
         if (setter.TakesRaw)
         {
-            if (!ConvertRaw(e.Value, f.FieldType, at, ref a)) return;
+            if (!ConvertRaw(e.Value, f.FieldType, shape, at, ref a)) return;
         }
         else
         {
-            var shape = shapes.GetOrAdd(f.FieldType, ShapeOf);
             // A reference keeps the object it names; the setter picks the object, transform or component.
             var plan = shape is Shape.SceneObject or Shape.Transform or Shape.Component
                 ? Reference(e.Value, shape == Shape.SceneObject ? RefKind.Object : shape == Shape.Transform ? RefKind.Transform : RefKind.Component, f.FieldType, at, bare: true)
@@ -128,9 +129,9 @@ internal sealed partial class SceneLoad
     }
 
     /// <summary>A plain value straight into the assignment's raw bytes: the same checks and messages as <see cref="Convert"/>.</summary>
-    private bool ConvertRaw(JNode v, Type t, in At at, ref Assignment a)
+    private bool ConvertRaw(JNode v, Type t, Shape shape, in At at, ref Assignment a)
     {
-        switch (shapes.GetOrAdd(t, ShapeOf))
+        switch (shape)
         {
             case Shape.Bool:
                 if (v.Kind is JKind.True or JKind.False) { RawFieldSetter<bool>.Write(ref a, v.Kind == JKind.True); return true; }
@@ -247,7 +248,7 @@ internal sealed partial class SceneLoad
         return Failed;
     }
 
-    private static Shape ShapeOf(Type t)
+    internal static Shape ShapeOf(Type t)
     {
         if (t == typeof(string)) return Shape.String;
         if (t == typeof(bool)) return Shape.Bool;

@@ -47,9 +47,6 @@ internal sealed class ComponentSpec
     // Filled by the build.
     public Component? Built;
 
-    /// <summary>How many fields the component may set at most (written ones plus overrides).</summary>
-    public int FieldBound => (Source.Exists ? Source.Props.Count : 0) + (Overrides?.Count ?? 0);
-
     public void Set(FieldEntry e)
     {
         var o = Overrides ??= new();
@@ -144,7 +141,11 @@ internal sealed class NodeSpec
     internal static Dictionary<string, NodeSpec?> Index(List<NodeSpec> nodes)
     {
         var d = new Dictionary<string, NodeSpec?>(nodes.Count, StringComparer.Ordinal);
-        foreach (var c in nodes) d[c.Name] = d.ContainsKey(c.Name) ? null : c;
+        foreach (var c in nodes)
+        {
+            ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(d, c.Name, out bool taken);
+            slot = taken ? null : c;
+        }
         return d;
     }
 

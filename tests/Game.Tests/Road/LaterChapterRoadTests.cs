@@ -168,23 +168,23 @@ public class LaterChapterRoadTests
     }
 
     [Fact]
-    public void Chapel_CanBeFinished_ThroughTheAltarRiteAndTheCrypt()
+    public void Schoolhouse_CanBeFinished_ThroughTheRollCallAndTheCellar()
     {
         var sim = Start("Level22");
         var steer = new Steering(sim);
         steer.Follow(new Vector3(0, 0, 8), new Vector3(0, 0, 16));
-        Assert.True(sim.Get("Crypt Gate").ActiveSelf);
+        Assert.True(sim.Get("Cellar Grate").ActiveSelf);
         sim.Hold("Use");
-        sim.StepUntil(() => !sim.Get("Crypt Gate").ActiveSelf, maxSeconds: 1f);
+        sim.StepUntil(() => !sim.Get("Cellar Grate").ActiveSelf, maxSeconds: 1f);
         sim.Release("Use");
         sim.Step();
-        Assert.True(sim.Get("Ritual").ActiveSelf);
-        Assert.True(sim.Get("Crypt Exit").ActiveSelf);
-        sim.StepUntil(() => sim.Get("HUD/RiteText").ActiveSelf, maxSeconds: 1f);
+        Assert.True(sim.Get("Roll Call").ActiveSelf);
+        Assert.True(sim.Get("Cellar Exit").ActiveSelf);
+        sim.StepUntil(() => sim.Get("HUD/RollCallText").ActiveSelf, maxSeconds: 1f);
 
         steer.Follow(new Vector3(-4.5f, 0, 16.8f), new Vector3(-9.5f, 0, 17));
-        Assert.False(sim.Get("Nave Lights").ActiveSelf);
-        Assert.True(sim.Get("Crypt Lamp").ActiveSelf);
+        Assert.False(sim.Get("Schoolroom Lights").ActiveSelf);
+        Assert.True(sim.Get("Cellar Lamp").ActiveSelf);
         steer.Follow(new Vector3(-10, 0, 20), new Vector3(-10, 0, 26.3f));
         SitOutScare(sim);
         steer.WalkTo(new Vector3(-10, 0, 32.5f));

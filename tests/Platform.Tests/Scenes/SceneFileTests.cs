@@ -225,6 +225,26 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void LoadsInARow_EachSetTheirOwnFields_AfterARefusedOne()
+    {
+        // Loads share pooled buffers: a refused check or an earlier level must leave nothing behind.
+        var sim = Sim();
+        var longName = new string('x', 80);
+        string Scene(int count, string label, string extra) =>
+            $$"""{ "objects": [ { "name": "A", "components": [ { "class": "EveryField", "count": {{count}}, "label": "{{label}}", "names": ["ab", "ab", "{{longName}}"]{{extra}} } ] } ] }""";
+        sim.Engine.Scenes.List.Add("first", Library(Scene(1, "a\u0062", ", \"v3\": [1, 2, 3]")).SceneAt("scenes/s.json"));
+        sim.Engine.Scenes.List.Add("bad", Library(Scene(5, "bad", ", \"speed\": \"fast\", \"v3\": [7, 7, 7]")).SceneAt("scenes/s.json"));
+        sim.Engine.Scenes.List.Add("second", Library(Scene(2, "ab", "")).SceneAt("scenes/s.json"));
+        foreach (var (scene, ok, count, v3) in new[] { ("first", true, 1, new Vector3(1, 2, 3)), ("bad", false, 1, new Vector3(1, 2, 3)), ("second", true, 2, Vector3.Zero), ("first", true, 1, new Vector3(1, 2, 3)) })
+        {
+            Assert.Equal(ok, sim.Load(scene));
+            var f = sim.Get("A").GetComponent<EveryField>()!;
+            Assert.Equal((count, "ab", v3), (f.count, f.label, f.v3));
+            Assert.Equal(new[] { "ab", "ab", longName }, f.names);
+        }
+    }
+
+    [Fact]
     public void ExampleScene_LoadsHeadless_FromTheContentFolder()
     {
         var sim = Sim();
