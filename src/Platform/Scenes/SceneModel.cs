@@ -47,9 +47,6 @@ internal sealed class ComponentSpec
     // Filled by the build.
     public Component? Built;
 
-    /// <summary>How many fields the component may set at most (written ones plus overrides).</summary>
-    public int FieldBound => (Source.Exists ? Source.Props.Count : 0) + (Overrides?.Count ?? 0);
-
     public void Set(FieldEntry e)
     {
         var o = Overrides ??= new();
