@@ -16,8 +16,6 @@ namespace Game.Tests.Road;
 [Collection("ClassLevel")]
 public class LaterChapterRoadTests
 {
-    private static Vector3 At(Simulation sim, string path) => sim.Get(path).Transform.Position;
-
     private static void ResetCopies()
     {
         LevelEndNextMM1.releasedLevelStatic1 = 11;
