@@ -278,6 +278,17 @@ def level3():
     lv.add(key("Pantry Key", [7.35, 0.9, -2.0]))
     lv.add(box("Closet crate", [6.6, 0.4, -3.3], [0.8, 0.8, 0.8], "Wood", rot=[0, 20, 0]))
     lv.add(box("Blood smear", [5.5, 0.01, -1.5], [1.4, 0.01, 0.6], "Blood", collider=False, rot=[0, -25, 0]))
+    # Whoever steps into the closet first sees the last keeper hanging there, for a moment.
+    lv.add({"name": "Hanged", "active": False, "position": [6.4, 0.0, -1.3], "children": [
+        {"name": "Rope", "position": [0.0, 2.85, 0.0], "scale": [0.03, 0.35, 0.03], "components": [mesh("Wood", "Cylinder")]},
+        {"name": "Body", "position": [0.0, 1.55, 0.0], "scale": [0.5, 0.75, 0.4], "components": [mesh("SkinZombie", "Capsule")]},
+        {"name": "Head", "position": [0.0, 2.35, 0.05], "rotation": [35.0, 0.0, 0.0], "scale": [0.3, 0.34, 0.3], "components": [mesh("SkinPale", "Sphere")]},
+        {"name": "Close light", "position": [-0.6, 2.0, -0.4], "components": [{"class": "Light", "kind": "Point", "color": "#FF4030", "intensity": 1.6, "range": 3}]},
+    ]})
+    lv.add({"name": "Closet Scare", "position": [4.8, 1.2, -2.0], "components": [
+        {"class": "BoxCollider", "size": [1.0, 2.4, 2.0], "isTrigger": True},
+        {"class": "AudioSource", "clip": "jumpscare_1", "volume": 1.0},
+        {"class": "JumpScare", "jumpScareOBJ": "Hanged", "audioSource": "Closet Scare"}]})
 
     # The food supply in the middle of the store: crates and sacks in a ring, the player holds the middle.
     for i, (x, z, s, yaw) in enumerate([(-2.6, 16.6, 1.0, 10), (3.0, 16.9, 0.9, -15), (-2.8, 21.6, 0.9, 30),

@@ -35,12 +35,16 @@ public class ColdStoreRoadTests
         Assert.False(door.open);
         Assert.True(sim.Get("HUD/Locked").ActiveSelf);
 
+        // The closet's scare: the hanged keeper shows for a moment, then the volume is gone.
         steer.Follow(new Vector3(2.5f, 0, -2), new Vector3(6.2f, 0, -2));
+        Assert.True(sim.Get("Hanged").ActiveSelf);
         steer.UseAt(At(sim, "Pantry Key"));
         sim.Step();
         Assert.True(steer.Player.HasKey("Pantry Key"));
 
         steer.Follow(new Vector3(2.5f, 0, -2), new Vector3(0, 0, 0), new Vector3(0, 0, 2.6f));
+        Assert.False(sim.Get("Hanged").ActiveSelf);
+        Assert.Null(sim.Find("Closet Scare"));
         steer.UseAt(new Vector3(0, 1.2f, 4));
         Assert.True(door.open);
         sim.StepSeconds(1.5f);
