@@ -16,17 +16,41 @@ namespace Game.Tests.Road;
 [Collection("ClassLevel")]
 public class LaterChapterRoadTests
 {
-    private static Vector3 At(Simulation sim, string path) => sim.Get(path).Transform.Position;
-
-    private static Simulation Start(string level)
+    private static void ResetCopies()
     {
         LevelEndNextMM1.releasedLevelStatic1 = 11;
         ButtonSettings1.releasedLevelStatic1 = 11;
         LevelEndNextMM2.releasedLevelStatic2 = 21;
         ButtonSettings2.releasedLevelStatic2 = 21;
+    }
+
+    /// <summary>
+    /// Starts a level the way a player does: its chapter's progress stored as far as the level, then its button on
+    /// the chapter's selection screen.
+    /// </summary>
+    private static Simulation Start(string level)
+    {
+        ResetCopies();
         var sim = Content.Game();
-        Content.Load(sim, level);
+        int number = int.Parse(level.AsSpan("Level".Length));
+        bool chapterTwo = number < 21;
+        if (number % 10 > 1) sim.Prefs.SetInt(chapterTwo ? "LevelNew" : "LevelNew2", number);
+        Content.Load(sim, chapterTwo ? "MenuLevel2" : "MenuLevel3");
+        sim.Step(2);
+        var button = sim.Get($"Canvas/Page1/Level {number}").GetComponent<Button>()!;
+        Assert.True(button.Interactable, $"{level}'s button is locked");
+        Assert.True(button.Click());
+        sim.StepUntil(() => sim.Scene.Name == level, maxSeconds: 2f);
         sim.StepSeconds(1f);
+        return sim;
+    }
+
+    /// <summary>A fresh game on one screen, with the chapters' copies as a new start of the program has them.</summary>
+    private static Simulation Open(string scene)
+    {
+        ResetCopies();
+        var sim = Content.Game();
+        Content.Load(sim, scene);
         return sim;
     }
 
@@ -136,7 +160,7 @@ public class LaterChapterRoadTests
         Assert.True(sim.Get("HUD/AwayWarning").ActiveSelf);
         sim.StepUntil(() => sim.Get("MissionFailed").ActiveSelf, maxSeconds: 8f);
         Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
-        Assert.Equal(0, sim.Prefs.GetInt("LevelNew"));
+        Assert.Equal(12, sim.Prefs.GetInt("LevelNew"));
     }
 
     [Fact]
@@ -220,8 +244,9 @@ public class LaterChapterRoadTests
     [Fact]
     public void ChapterTwoSelection_ReachedByItsTab_OpensTheConvoyYard_OnlyAfterTheDepotIsFinished()
     {
-        var sim = Start("MenuLevel");
+        var sim = Open("MenuLevel");
         sim.Prefs.SetInt("policy", 1);
+        sim.Step();
         ClickOn(sim, "Canvas/ChapterII");
         Assert.Equal("MenuLevel2", sim.Scene.Name);
         Assert.True(sim.Get("Canvas/Page1/Level 11").GetComponent<Button>()!.Interactable);
@@ -256,7 +281,7 @@ public class LaterChapterRoadTests
     [Fact]
     public void ChapterTwoSelection_HeldP_ErasesTheStore_ButTheButtonsKeepTheProgressTheyLoaded()
     {
-        ButtonSettings1.releasedLevelStatic1 = 11;
+        ResetCopies();
         var sim = Content.Game();
         sim.Prefs.SetInt("LevelNew", 12);
         sim.Prefs.SetInt("score", 500);
