@@ -179,13 +179,15 @@ def hud_locked(text):
     return label("Locked", [0.5, 0.5], [0.5, 0.5], [0, 90], [760, 48], text, 30, color="#E05040", active=False)
 
 
-def hud_mission(title, count_components, of_text, count_text="0"):
-    """The mission block top left: title, the counting label (its components given) and the total."""
-    return {"name": "Mission", "components": [rect([0, 0], [0, 0], [28, 24], [360, 90])], "children": [
+def hud_mission(title, count_components, of_text=None, count_text="0"):
+    """The mission block top left: title, the counting label (its components given) and the total, if any."""
+    children = [
         label("Title", [0, 0], [0, 0], [0, 0], [300, 34], title, 24, "UpperLeft", "#B8A898"),
         label("Count", [0, 0], [0, 0], [0, 32], [200, 56], count_text, 44, "UpperLeft", "#F0E4D4", extra=count_components),
-        label("Of", [0, 0], [0, 0], [100, 44], [160, 40], of_text, 26, "UpperLeft", "#B8A898"),
-    ]}
+    ]
+    if of_text:
+        children.append(label("Of", [0, 0], [0, 0], [100, 44], [160, 40], of_text, 26, "UpperLeft", "#B8A898"))
+    return {"name": "Mission", "components": [rect([0, 0], [0, 0], [28, 24], [360, 90])], "children": children}
 
 
 def hud_hint(name, text, y=-110, active=True, color="#C8B8A8"):
@@ -663,7 +665,9 @@ def level5():
             {"class": "Image", "sprite": "White", "color": "#00000000", "blocksPointer": False}]},
         light("Daylight", [0.0, 2.9, 47.0], "#C8D8FF", 1.6, 10),
         {"name": "Exit Hint", "components": [{"class": "Canvas", "sortOrder": 11}], "children": [
-            hud_hint("Hint", "The warden is down. The stairs behind the ossuary lead up and out.", y=-160, color="#E6D070")]},
+            hud_hint("Hint", "The warden is down. The stairs behind the ossuary lead up and out.", y=-160, color="#E6D070"),
+            # The level's completion pay, as the other levels' end screens give it.
+            label("Reward", [0.5, 1], [0.5, 1], [0, -200], [520, 28], "+500 COINS", 20, color="#E6B833", extra=[{"class": "ScoreScriptAdd"}])]},
     ]})
 
     # Lights: candles in the chapel, cold failing lamps in the hall, the ossuary dark until its fire wakes.
@@ -675,7 +679,7 @@ def level5():
 
     hud = [
         hud_locked("Locked. The crypt key should be on one of the altars."),
-        hud_mission("THE DEAD OF THE CRYPT", [{"class": "EnemyKillMission", "hmn": 4, "EndFalse": "Crypt Gate", "EndTrue": "Boss Stage"}], "", count_text="0/4"),
+        hud_mission("THE DEAD OF THE CRYPT", [{"class": "EnemyKillMission", "hmn": 4, "EndFalse": "Crypt Gate", "EndTrue": "Boss Stage"}], count_text="0/4"),
         hud_hint("Hint", "Take the crypt key from the chapel. Put the dead below to rest."),
     ]
     common(lv, hud, {"class": "ManageGunsPoly", "Revolver": "Player/View/Weapons/Revolver", "ShotgunP": "Player/View/Weapons/ShotgunP",

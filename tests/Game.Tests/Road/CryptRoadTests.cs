@@ -60,7 +60,9 @@ public class CryptRoadTests
         Assert.True(exit.ActiveSelf);
         Assert.False(steer.Player.IsDead);
         Assert.Equal("1", sim.Get("Boss Stage/Boss HUD/Count").GetComponent<TextLabel>()!.Text);
-        Assert.Equal(coins + 150, sim.Prefs.GetInt("score"));
+        sim.Step();
+        // The boss bounty and the level's completion pay.
+        Assert.Equal(coins + 150 + 500, sim.Prefs.GetInt("score"));
 
         // Through the ossuary, past the roar at the gate, up the stairs: the fade saves and leaves.
         steer.Follow(new Vector3(0, 0, 22), new Vector3(0, 0, 27));
