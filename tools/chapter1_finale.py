@@ -6,6 +6,7 @@ Run from the repository root: python3 tools/chapter1_finale.py
 Positions in metres; every level starts with the player facing north (+Z). A level whose successor is not
 built yet ends in "MenuLevel" (see BUILT).
 """
+import math
 import os
 import sys
 
@@ -589,7 +590,108 @@ def level9():
     ]
 
 
-LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8, "Level9": level9}
+# ---------------------------------------------------------------------------------------------------------
+# Level 10: the hollow, chapter 1's finale. A corridor to an arena whose gate shuts behind the player. Three
+# hearts beat on altars (objectives that must be shot); with the last one still the scare comes, the boss rises
+# with the dead running in from the corners. Its death pays the boss bounty and brings up the level-end screen,
+# which leads back to the chapter's selection.
+
+def heart(name, pos):
+    """A beating heart on an altar: it takes shots like an enemy and counts for the heart mission until its remains
+    crumble away (a second after it stops; only the dead's own tags are cleared at death)."""
+    return {"name": name, "tag": "Objective", "position": r(pos), "components": [
+        {"class": "BoxCollider", "size": [0.9, 0.9, 0.9]},
+        {"class": "Enemy", "kind": "Heart", "customStats": True, "maximumHitPoints": 90, "hitPoints": 90, "walkSpeed": 0, "chaseSpeed": 0,
+         "sightRange": 0, "attackRange": 0.01, "attackDamage": 0, "attackInterval": 1, "corpseSeconds": 1.2,
+         "onDeath": [{"target": "HUD/Hearts/Count", "method": "HeartKillMission.CountingKills"}, WALLET_PAY]}],
+        "children": [
+            {"name": "Body", "scale": [0.8, 0.9, 0.7], "components": [mesh("Flesh", "Sphere"),
+                {"class": "LegacyAnimation", "clips": ["Bob"], "defaultClip": "Bob", "playAutomatically": True}]},
+            {"name": "Glow", "position": [0, 0.2, 0], "components": [{"class": "Light", "kind": "Point", "color": "#FF2030", "intensity": 1.0, "range": 5},
+                                                                    {"class": "LightFlicker", "minIntensity": 0.4, "maxIntensity": 1.6}]}]}
+
+
+def level10():
+    lv = Level()
+    lv.add({"name": "Atmosphere", "components": [{"class": "Atmosphere", "ambientColor": "#0C0608", "fogColor": "#070304", "fogDensity": 0.06}]})
+    ground(lv, 0, 18, 26, 46, floor="Dirt", ceiling="Concrete")
+    # The approach and the arena.
+    wall_x(lv, "Approach south", -4, -2, 2)
+    wall_z(lv, "Approach west", -2, -4, 14)
+    wall_z(lv, "Approach east", 2, -4, 14)
+    wall_x(lv, "Arena south", 14, -12, 12, gaps=[(0.0, 2.0)])
+    wall_x(lv, "Arena north", 40, -12, 12)
+    wall_z(lv, "Arena west", -12, 14, 40)
+    wall_z(lv, "Arena east", 12, 14, 40)
+    lv.add({"name": "Approach Voice", "position": [0.0, 1.2, 4.0], "components": [
+        {"class": "BoxCollider", "size": [3.6, 2.4, 1.0], "isTrigger": True}, {"class": "AudioSource"},
+        {"class": "TriggerBox2", "showText": "It has been waiting for you.", "textTime": 4, "textSize": 28, "textColor": "#E05040",
+         "playAudio": "heartbeat", "audioVolume": 0.9, "triggerCount": 1}]})
+    for i, z in enumerate((0.0, 6.0, 12.0)):
+        lv.add(box(f"Bones {i + 1}", [1.3 if i % 2 else -1.3, 0.1, z], [0.6, 0.2, 0.3], "Bone", collider=False, rot=[0, 30 * i, 0]))
+    lv.add(light("Approach light", [0.0, 2.9, 3.0], "#C89070", 0.8, 8, legacy_flicker=True))
+    lv.add(light("Approach far light", [0.0, 2.9, 11.0], "#C07060", 0.6, 6, flicker=(0.1, 0.8)))
+    # The gate shuts behind the player once inside.
+    lv.add({"name": "Arena Gate", "active": False, "position": [0.0, 1.1, 14.0], "components": [{"class": "BoxCollider", "size": [2.0, 2.2, 0.2]}],
+            "children": [{"name": f"Bar {i}", "position": [round(-0.8 + 0.4 * i, 2), 0, 0], "scale": [0.1, 1.1, 0.1], "components": [mesh("Rust", "Cylinder")]}
+                         for i in range(5)]})
+    lv.add({"name": "Gate Shut", "position": [0.0, 1.2, 17.5], "components": [
+        {"class": "BoxCollider", "size": [4.0, 2.4, 1.0], "isTrigger": True},
+        {"class": "TrueFalseEnterTrigger", "obj1": "Arena Gate", "obj2": "Approach far light"}]})
+    lv.add({"name": "Gate Slam", "position": [0.0, 1.2, 17.5], "components": [
+        {"class": "BoxCollider", "size": [4.0, 2.4, 1.0], "isTrigger": True},
+        {"class": "JumpScare", "jumpScareOBJ": "HUD/GateText", "audioSource": "Stings/Slam"}]})
+    # Altars with the three hearts; pillars; a ring of candles.
+    for name, pos in (("Heart 1", (-8.0, 1.35, 30.0)), ("Heart 2", (8.0, 1.35, 30.0)), ("Heart 3", (0.0, 1.55, 37.5))):
+        x, y, z = pos
+        lv.add(box(name + " altar", [x, 0.45, z], [1.4, 0.9, 1.4], "Concrete"))
+        lv.add(heart(name, pos))
+    for i, (x, z) in enumerate([(-6, 20), (6, 20), (-6, 27), (6, 27), (-4, 35), (4, 35)]):
+        lv.add(box(f"Pillar {i + 1}", [x, 1.6, z], [0.8, 3.2, 0.8], "Wall", shape="Cylinder"))
+    for i in range(6):
+        a = i * math.pi / 3
+        lv.add({"name": f"Candle {i + 1}", "position": r([3.0 * math.cos(a), 0.3, 27.0 + 3.0 * math.sin(a)]), "components": [
+            {"class": "Light", "kind": "Point", "color": "#FF9040", "intensity": 0.6, "range": 4}, {"class": "FirelightWobble", "LightIntensity": 0.6}],
+            "children": [{"name": "Wax", "position": [0, -0.15, 0], "scale": [0.08, 0.15, 0.08], "components": [mesh("Paper", "Cylinder")]}]})
+    lv.add(light("Arena light", [0.0, 3.0, 27.0], "#A06060", 0.7, 16, flicker=(0.4, 0.9)))
+
+    # The boss stage, switched on when the last heart stops.
+    lv.add({"name": "Boss Stage", "active": False, "children": [
+        {"template": "BossZombie", "name": "Boss", "position": [0.0, 0.0, 34.0], "rotation": [0, 180, 0], "overrides": [
+            {"class": "Enemy", "onDeath": [{"target": "Wallet", "method": "ScoreScript.CoinsBossAdd"},
+                                           {"target": "HUD/Boss/Count", "method": "BossKillMission.CountingKills"}]}]},
+        enemy_spawner("Runners", "Runner", 8, 14, [("North west", (-10, 0, 38), 135), ("North east", (10, 0, 38), -135),
+                                                  ("South west", (-10, 0, 16), 45), ("South east", (10, 0, 16), -45)]),
+        beacon("Alarm west", [-11.0, 3.0, 27.0]), beacon("Alarm east", [11.0, 3.0, 27.0]),
+        {"name": "Rising", "components": [{"class": "JumpscareNew", "JS_Sound": "Stings/Roar", "JS_Player": "Player", "JS_Cam": "ScareRoom/ScareCam",
+                                           "JS_Image": "HUD/ScareImage", "firstTime": 0.4, "secondTime": 1.0}]},
+        {"name": "Boss Music", "components": [{"class": "AudioSource", "clip": "music_level", "loop": True, "playOnActivate": True, "volume": 0.8}]}]})
+    lv.add({"name": "Stings", "children": [sting("Roar", "jumpscare_3"), sting("Slam", "door_close")]})
+    scare_room(lv, [0.0, -60.0, 0.0])
+
+    hearts = hud_block("Hearts", "HEARTS STILLED", [{"class": "HeartKillMission", "ObjTrigger": "Boss Stage", "ObjTrigger1": "HUD/Boss",
+                                                "ObjTrigger2": "HUD/Hearts", "ObjTrigger3": "HUD/Hint"}], "0", width=320)
+    hearts["children"].append(label("Of", [0, 0], [0, 0], [80, 44], [160, 40], "of 3", 26, "UpperLeft", "#B8A898"))
+    hud = [
+        hearts,
+        hud_block("Boss", "THE HOLLOW KING", [{"class": "BossKillMission", "ObjTrigger": "LevelEndScreen"}], "0", active=False, width=320),
+        hud_hint("Hint", "Three hearts beat in the hollow. Still them."),
+        hud_hint("GateText", "The gate slams shut behind you.", y=-210, active=False, color="#E05040"),
+        scare_image(),
+    ]
+    common(lv, hud, loadout("ManageNFGuns"),
+           end_screen=(10, "MenuLevel", "The hollow is still. Chapter I is over.",
+                       [{"name": "Arena Quiet", "components": [{"class": "EndDisablePause", "ObjTrigger": "Boss Stage/Runners"}]}]),
+           player_pos=(0.0, 0.0, -2.0), player_overrides=[pistol_reserve(400)])
+    return lv, [
+        "Chapter 1, level 10: the hollow, the chapter's finale. The arena's gate shuts behind the player; three hearts",
+        "beat on altars and must be shot; with the last one still the boss rises and the dead run in. The boss's death",
+        "pays its bounty and brings up the level-end screen, which leads back to the chapter's selection.",
+        "Made by tools/chapter1_finale.py.",
+    ]
+
+
+LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8, "Level9": level9, "Level10": level10}
 
 
 def main():
