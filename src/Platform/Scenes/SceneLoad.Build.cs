@@ -12,7 +12,7 @@ internal sealed partial class SceneLoad
         if (sink.Count > 0) throw new SceneContentException(File?.Path ?? "", sink.Faults);
         try
         {
-            var newTemplates = new List<NodeSpec>();
+            var newTemplates = new List<NodeDecl>();
             foreach (var (name, t) in templateObjects)
             {
                 if (t is null || engine.FindTemplate(name) != null) continue;
@@ -37,7 +37,7 @@ internal sealed partial class SceneLoad
         }
     }
 
-    private void BuildTree(NodeSpec n, SceneObject? parent)
+    private void BuildTree(NodeDecl n, SceneObject? parent)
     {
         var o = engine.CreateInactiveObject(n.Name, parent);
         o.SetTagRaw(n.Tag);
@@ -59,7 +59,7 @@ internal sealed partial class SceneLoad
         foreach (var ch in n.Children) BuildTree(ch, o);
     }
 
-    private void AssignTree(NodeSpec n)
+    private void AssignTree(NodeDecl n)
     {
         var a = assigns;
         foreach (var c in n.Components)
@@ -71,7 +71,7 @@ internal sealed partial class SceneLoad
         foreach (var ch in n.Children) AssignTree(ch);
     }
 
-    private static void SetFlags(NodeSpec n, bool includeSelf)
+    private static void SetFlags(NodeDecl n, bool includeSelf)
     {
         if (includeSelf) n.Built!.SetActiveSelfRaw(n.Active);
         foreach (var c in n.Children) SetFlags(c, includeSelf: true);

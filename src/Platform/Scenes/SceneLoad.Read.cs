@@ -21,7 +21,7 @@ internal sealed partial class SceneLoad
     private readonly Stack<string> templateStack = new();
     private readonly HashSet<string> reportedFiles = new();
     // Templates the scene places or refers to: registered under the engine's template root.
-    private readonly Dictionary<string, NodeSpec?> templateObjects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, NodeDecl?> templateObjects = new(StringComparer.Ordinal);
     private readonly Queue<string> templatesToRead = new();
     private readonly Dictionary<Type, bool> assetTypes = new();
     private readonly HashSet<string> keySet = new(StringComparer.Ordinal);
@@ -36,7 +36,7 @@ internal sealed partial class SceneLoad
     }
 
     public SourceFile? File { get; private set; }
-    public List<NodeSpec> Roots { get; } = new();
+    public List<NodeDecl> Roots { get; } = new();
     public IReadOnlyList<SceneFault> Faults => sink.All;
 
     /// <summary>Reads and checks a scene file; true when it has no fault and can be built.</summary>
@@ -44,7 +44,7 @@ internal sealed partial class SceneLoad
     {
         var file = library.ReadOnce(path);
         try { return Check(file, path); }
-        // Plans hold converted values and specs, never the tree, so it can go back at once.
+        // Plans hold converted values and declarations, never the tree, so it can go back at once.
         finally { file?.Release(); }
     }
 
@@ -110,7 +110,7 @@ internal sealed partial class SceneLoad
 
     // Objects ------------------------------------------------------------------------------------------
 
-    private NodeSpec? ReadObject(JNode o, SourceFile file, Scope scope, NodeSpec? parent, string? templateName)
+    private NodeDecl? ReadObject(JNode o, SourceFile file, Scope scope, NodeDecl? parent, string? templateName)
     {
         if (o.Kind != JKind.Object)
         {
@@ -148,7 +148,7 @@ internal sealed partial class SceneLoad
             Fault(file, o.Offset, parent?.Path ?? "", "", "an object needs a \"name\"");
             return null;
         }
-        var n = new NodeSpec { Name = name, File = file, Offset = o.Offset, Parent = parent };
+        var n = new NodeDecl { Name = name, File = file, Offset = o.Offset, Parent = parent };
         foreach (var p in o.Props)
         {
             switch (p.Key)
@@ -169,7 +169,7 @@ internal sealed partial class SceneLoad
     }
 
     /// <summary>A placement's own keys over the placed template's root: name, pose, flags, overrides, additions.</summary>
-    private void ApplyPlacement(JNode o, NodeSpec inst, SourceFile file, Scope scope, bool isTemplateRoot)
+    private void ApplyPlacement(JNode o, NodeDecl inst, SourceFile file, Scope scope, bool isTemplateRoot)
     {
         foreach (var p in o.Props)
         {
@@ -193,8 +193,8 @@ internal sealed partial class SceneLoad
         }
     }
 
-    /// <summary>Reads a template's tree afresh for one placement (or for the template root), so each copy has its own specs.</summary>
-    private NodeSpec? ReadTemplate(string name, NodeSpec? parent, SourceFile? from, int offset, string where)
+    /// <summary>Reads a template's tree afresh for one placement (or for the template root), so each copy has its own declarations.</summary>
+    private NodeDecl? ReadTemplate(string name, NodeDecl? parent, SourceFile? from, int offset, string where)
     {
         if (templateStack.Contains(name))
         {
@@ -220,7 +220,7 @@ internal sealed partial class SceneLoad
         return n;
     }
 
-    private void ReadOverrides(JNode list, NodeSpec inst, SourceFile file, Scope scope)
+    private void ReadOverrides(JNode list, NodeDecl inst, SourceFile file, Scope scope)
     {
         if (list.Kind != JKind.Array)
         {
@@ -271,7 +271,7 @@ internal sealed partial class SceneLoad
         }
     }
 
-    private void ReadChildren(JNode list, NodeSpec n, SourceFile file, Scope scope)
+    private void ReadChildren(JNode list, NodeDecl n, SourceFile file, Scope scope)
     {
         if (list.Kind != JKind.Array)
         {
@@ -287,7 +287,7 @@ internal sealed partial class SceneLoad
         }
     }
 
-    private void ReadComponents(JNode list, NodeSpec n, SourceFile file, Scope scope)
+    private void ReadComponents(JNode list, NodeDecl n, SourceFile file, Scope scope)
     {
         if (list.Kind != JKind.Array)
         {
@@ -308,21 +308,21 @@ internal sealed partial class SceneLoad
             var type = library.Registry.Resolve(cls.Text!, out var why);
             if (type is null) { Fault(file, cls.Offset, n.Path, "class", why!); continue; }
             // The fields stay in the tree until the check plans them; only overrides are copied out.
-            var spec = new ComponentSpec { ClassName = type.Name, File = file, Offset = c.Offset, Type = type, Source = c, SourceScope = scope };
+            var decl = new ComponentDecl { ClassName = type.Name, File = file, Offset = c.Offset, Type = type, Source = c, SourceScope = scope };
             foreach (var p in c.Props)
-                if (p.Key == "enabled") ReadEnabled(p, spec, file, n.Path);
-            n.Components.Add(spec);
+                if (p.Key == "enabled") ReadEnabled(p, decl, file, n.Path);
+            n.Components.Add(decl);
         }
     }
 
-    private void ReadEnabled(JProp p, ComponentSpec spec, SourceFile file, string path)
+    private void ReadEnabled(JProp p, ComponentDecl decl, SourceFile file, string path)
     {
-        if (p.Value.Kind is JKind.True or JKind.False) spec.Enabled = p.Value.Kind == JKind.True;
-        else Fault(file, p.Value.Offset, path, spec.ClassName + ".enabled", $"expected true or false, found {p.Value.Describe()}");
+        if (p.Value.Kind is JKind.True or JKind.False) decl.Enabled = p.Value.Kind == JKind.True;
+        else Fault(file, p.Value.Offset, path, decl.ClassName + ".enabled", $"expected true or false, found {p.Value.Describe()}");
     }
 
     /// <summary>The keys an object and an override share: flags and pose. False for any other key.</summary>
-    private bool ReadObjectKey(JProp p, NodeSpec n, SourceFile file)
+    private bool ReadObjectKey(JProp p, NodeDecl n, SourceFile file)
     {
         var v = p.Value;
         switch (p.Key)
@@ -357,14 +357,14 @@ internal sealed partial class SceneLoad
         }
     }
 
-    private string? ReadName(JNode v, SourceFile file, NodeSpec? at)
+    private string? ReadName(JNode v, SourceFile file, NodeDecl? at)
     {
         if (v.Kind == JKind.String && !string.IsNullOrEmpty(v.Text) && !v.Text.Contains('/')) return v.Text;
         Fault(file, v.Offset, at?.Path ?? "", "name", $"expected a name without '/', found {v.Describe()}");
         return null;
     }
 
-    private bool NoDuplicateKeys(JNode o, SourceFile file, NodeSpec? at)
+    private bool NoDuplicateKeys(JNode o, SourceFile file, NodeDecl? at)
     {
         int count = o.Props.Count;
         if (count < 2) return true;
@@ -419,7 +419,7 @@ internal sealed partial class SceneLoad
     // Paths ------------------------------------------------------------------------------------------
 
     /// <summary>The object at a path written in a scope: from the scene's roots, or from a template's root.</summary>
-    private NodeSpec? Resolve(string path, Scope scope, out string? problem)
+    private NodeDecl? Resolve(string path, Scope scope, out string? problem)
     {
         problem = null;
         var p = path.AsSpan();
@@ -428,7 +428,7 @@ internal sealed partial class SceneLoad
         int slash = p.IndexOf('/');
         var first = slash < 0 ? p : p[..slash];
         var rest = slash < 0 ? ReadOnlySpan<char>.Empty : p[(slash + 1)..];
-        NodeSpec? start;
+        NodeDecl? start;
         if (scope.RootName != null)
         {
             if (!first.SequenceEqual(scope.RootName) || scope.InstanceRoot is null)
@@ -440,7 +440,7 @@ internal sealed partial class SceneLoad
         }
         else
         {
-            start = NodeSpec.Find(scope.Roots!, ref scope.RootIndex, first, out bool twice);
+            start = NodeDecl.Find(scope.Roots!, ref scope.RootIndex, first, out bool twice);
             if (twice) { problem = $"the path '{path}' is ambiguous: two objects at the scene root are named '{first}'"; return null; }
             if (start is null) { problem = $"no object at '{path}': the scene has no root object '{first}'"; return null; }
         }
@@ -450,7 +450,7 @@ internal sealed partial class SceneLoad
         return found;
     }
 
-    private static NodeSpec? Descend(NodeSpec from, ReadOnlySpan<char> rel, out string? problem)
+    private static NodeDecl? Descend(NodeDecl from, ReadOnlySpan<char> rel, out string? problem)
     {
         problem = null;
         var cur = from;

@@ -16,7 +16,7 @@ internal sealed partial class SceneLoad
     private static readonly ConcurrentDictionary<Type, Shape> shapes = new();
 
     /// <summary>Where a value was written, for its faults; the labels are only spelled out for a fault.</summary>
-    private readonly record struct At(SourceFile File, Scope Scope, NodeSpec Node, string Class, string Name, string? Suffix = null)
+    private readonly record struct At(SourceFile File, Scope Scope, NodeDecl Node, string Class, string Name, string? Suffix = null)
     {
         public At Item(int i) => this with { Suffix = $"{Suffix}[{i}]" };
         public At Member(string m) => this with { Suffix = $"{Suffix}.{m}" };
@@ -56,7 +56,7 @@ internal sealed partial class SceneLoad
     private Assignment[] assigns = Array.Empty<Assignment>();
     private int assignCount;
 
-    private void CheckNode(NodeSpec n)
+    private void CheckNode(NodeDecl n)
     {
         foreach (var c in n.Components)
         {
@@ -66,7 +66,7 @@ internal sealed partial class SceneLoad
             {
                 foreach (var p in c.Source.Props)
                 {
-                    if (!ComponentSpec.IsFieldKey(p.Key)) continue;
+                    if (!ComponentDecl.IsFieldKey(p.Key)) continue;
                     CheckField(c, n, c.TryOverride(p.Key, out var o) ? o : new FieldEntry(p.Value, c.SourceScope!), members);
                 }
             }
@@ -82,7 +82,7 @@ internal sealed partial class SceneLoad
         foreach (var ch in n.Children) CheckNode(ch);
     }
 
-    private void CheckField(ComponentSpec c, NodeSpec n, FieldEntry e, SceneMembers members)
+    private void CheckField(ComponentDecl c, NodeDecl n, FieldEntry e, SceneMembers members)
     {
         var sf = members.FindEntry(e.Name);
         if (sf is null)
@@ -343,7 +343,7 @@ internal sealed partial class SceneLoad
 
     // References ---------------------------------------------------------------------------------------
 
-    /// <summary>A checked reference: null, a <see cref="TemplateRefPlan"/>, or the object's plan (its bare <see cref="NodeSpec"/> when <paramref name="bare"/>).</summary>
+    /// <summary>A checked reference: null, a <see cref="TemplateRefPlan"/>, or the object's plan (its bare <see cref="NodeDecl"/> when <paramref name="bare"/>).</summary>
     private object? Reference(JNode v, RefKind kind, Type t, in At at, bool bare = false)
     {
         if (v.IsNull) return null;

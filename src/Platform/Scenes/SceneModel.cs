@@ -10,10 +10,10 @@ namespace Platform.Scenes;
 internal sealed class Scope
 {
     public required SourceFile File;
-    public List<NodeSpec>? Roots;
-    public NodeSpec? InstanceRoot;
+    public List<NodeDecl>? Roots;
+    public NodeDecl? InstanceRoot;
     public string? RootName;
-    public Dictionary<string, NodeSpec?>? RootIndex;
+    public Dictionary<string, NodeDecl?>? RootIndex;
 }
 
 /// <summary>A field value as written: its key's token, and the scope (and so the file) it was written in.</summary>
@@ -29,7 +29,7 @@ internal readonly struct FieldEntry(JNode value, Scope scope)
 }
 
 /// <summary>One component of an object as the files describe it, after template overrides.</summary>
-internal sealed class ComponentSpec
+internal sealed class ComponentDecl
 {
     public required string ClassName;
     public required SourceFile File;
@@ -70,31 +70,31 @@ internal sealed class ComponentSpec
 }
 
 /// <summary>One scene object as the files describe it, with templates expanded.</summary>
-internal sealed class NodeSpec
+internal sealed class NodeDecl
 {
     public required string Name;
     public required SourceFile File;
     public required int Offset;
-    public NodeSpec? Parent;
+    public NodeDecl? Parent;
     public bool Active = true;
     public string Tag = "Untagged";
     public int Layer;
     public Vector3 Position;
     public Quaternion Rotation = Quaternion.Identity;
     public Vector3 Scale = Vector3.One;
-    public readonly List<ComponentSpec> Components = new();
-    private static readonly List<NodeSpec> noChildren = new();
-    private List<NodeSpec>? children;
+    public readonly List<ComponentDecl> Components = new();
+    private static readonly List<NodeDecl> noChildren = new();
+    private List<NodeDecl>? children;
     /// <summary>The children in order; most objects are leaves and share one empty list.</summary>
-    public List<NodeSpec> Children => children ?? noChildren;
-    public List<NodeSpec> ChildrenForAdding(int more)
+    public List<NodeDecl> Children => children ?? noChildren;
+    public List<NodeDecl> ChildrenForAdding(int more)
     {
-        if (children is null) return children = new List<NodeSpec>(more);
+        if (children is null) return children = new List<NodeDecl>(more);
         children.Capacity = Math.Max(children.Capacity, children.Count + more);
         return children;
     }
 
-    private Dictionary<string, NodeSpec?>? childIndex;
+    private Dictionary<string, NodeDecl?>? childIndex;
     private string? path;
 
     // Filled by the build.
@@ -107,19 +107,19 @@ internal sealed class NodeSpec
     {
         Name = name;
         ClearPaths(this);
-        static void ClearPaths(NodeSpec n) { n.path = null; foreach (var c in n.Children) ClearPaths(c); }
+        static void ClearPaths(NodeDecl n) { n.path = null; foreach (var c in n.Children) ClearPaths(c); }
     }
 
     /// <summary>The child of this name; null when missing, and <paramref name="ambiguous"/> when two share it.</summary>
-    public NodeSpec? Child(ReadOnlySpan<char> name, out bool ambiguous) => Find(Children, ref childIndex, name, out ambiguous);
+    public NodeDecl? Child(ReadOnlySpan<char> name, out bool ambiguous) => Find(Children, ref childIndex, name, out ambiguous);
 
     /// <summary>A node of a sibling list by name; big lists get an index on first use.</summary>
-    internal static NodeSpec? Find(List<NodeSpec> nodes, ref Dictionary<string, NodeSpec?>? index, ReadOnlySpan<char> name, out bool ambiguous)
+    internal static NodeDecl? Find(List<NodeDecl> nodes, ref Dictionary<string, NodeDecl?>? index, ReadOnlySpan<char> name, out bool ambiguous)
     {
         ambiguous = false;
         if (nodes.Count < 8)
         {
-            NodeSpec? found = null;
+            NodeDecl? found = null;
             foreach (var c in nodes)
             {
                 if (!name.SequenceEqual(c.Name)) continue;
@@ -138,9 +138,9 @@ internal sealed class NodeSpec
         return n;
     }
 
-    internal static Dictionary<string, NodeSpec?> Index(List<NodeSpec> nodes)
+    internal static Dictionary<string, NodeDecl?> Index(List<NodeDecl> nodes)
     {
-        var d = new Dictionary<string, NodeSpec?>(nodes.Count, StringComparer.Ordinal);
+        var d = new Dictionary<string, NodeDecl?>(nodes.Count, StringComparer.Ordinal);
         foreach (var c in nodes)
         {
             ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(d, c.Name, out bool taken);
@@ -149,7 +149,7 @@ internal sealed class NodeSpec
         return d;
     }
 
-    public ComponentSpec? FindComponent(Type type)
+    public ComponentDecl? FindComponent(Type type)
     {
         foreach (var c in Components) if (c.Type != null && type.IsAssignableFrom(c.Type)) return c;
         return null;

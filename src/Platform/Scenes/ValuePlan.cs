@@ -17,7 +17,7 @@ internal abstract class ValuePlan
 internal enum RefKind : byte { Object, Transform, Component }
 
 /// <summary>An object of the load by path: the object itself, its transform, or its component of the field's type.</summary>
-internal sealed class ObjectRefPlan(NodeSpec target, RefKind kind, Type type) : ValuePlan
+internal sealed class ObjectRefPlan(NodeDecl target, RefKind kind, Type type) : ValuePlan
 {
     public override object? Make(Engine engine) => Pick(target.Built!, kind, type);
 
@@ -67,7 +67,7 @@ internal sealed class DataPlan(Type type, (FieldInfo Field, object? Value)[] mem
     }
 }
 
-internal sealed class ListenerPlan(NodeSpec target, Type cls, string method, object? argument, bool hasArgument)
+internal sealed class ListenerPlan(NodeDecl target, Type cls, string method, object? argument, bool hasArgument)
 {
     public WiredListener Make(Engine engine)
     {
@@ -89,7 +89,7 @@ internal sealed class EventPlan(Type eventType, ListenerPlan[] listeners) : Valu
 /// <summary>
 /// One checked field of a component: its setter and its value. Plain values (numbers, vectors, colours,
 /// flags) sit unboxed in <see cref="Raw"/>; references to objects of the load hold their
-/// <see cref="NodeSpec"/>; the rest hold a constant or a <see cref="ValuePlan"/>. A load keeps them in
+/// <see cref="NodeDecl"/>; the rest hold a constant or a <see cref="ValuePlan"/>. A load keeps them in
 /// one pooled array, so a level's tens of thousands of fields cost the collector nothing.
 /// </summary>
 internal struct Assignment
@@ -117,7 +117,7 @@ internal class FieldSetter
     public virtual bool TakesRaw => false;
 
     public virtual void Set(object target, ref Assignment a, Engine engine) =>
-        set(target, a.Value is NodeSpec n ? ObjectRefPlan.Pick(n.Built!, kind, type) : ValuePlan.Resolve(a.Value, engine));
+        set(target, a.Value is NodeDecl n ? ObjectRefPlan.Pick(n.Built!, kind, type) : ValuePlan.Resolve(a.Value, engine));
 }
 
 /// <summary>A field of a plain value type, set from the assignment's raw bytes without a box.</summary>

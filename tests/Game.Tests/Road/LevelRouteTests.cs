@@ -143,7 +143,7 @@ public class LevelRouteTests
     }
 
     [Fact]
-    public void Ward_LiftAtTheEnd_FadesOutSavesAndLoadsTheChapterSelection()
+    public void Ward_LiftAtTheEnd_FadesOutSavesAndLoadsTheNextLevel()
     {
         EndUnlockLevel.releasedLevelStatic = 1;
         var sim = Content.Game();
@@ -158,7 +158,7 @@ public class LevelRouteTests
         Assert.Equal(3, sim.Prefs.GetInt("Level"));
         sim.StepSeconds(0.5f);
         Assert.InRange(fade.Color.A, 0.2f, 0.9f);   // halfway through the fade-out
-        sim.StepUntil(() => sim.Scene.Name == "MenuLevel", maxSeconds: 3f);
+        sim.StepUntil(() => sim.Scene.Name == "Level3", maxSeconds: 3f);
         sim.Release("Use");
     }
 }
