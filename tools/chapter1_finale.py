@@ -2,7 +2,8 @@
 """Writes chapter 1's levels 6 to 10 (content/scenes/Level6.json .. Level10.json), the second page of the chapter,
 with the room-building helpers of tools/chapter1_levels.py.
 
-Run from the repository root: python3 tools/chapter1_finale.py
+Run from the repository root: python3 tools/chapter1_finale.py (ONLY=Level7 writes one level; LOOK="x,z,yaw"
+places the player for a screenshot of one room, as in chapter1_levels.py: never commit a level written so).
 Positions in metres; every level starts with the player facing north (+Z). A level whose successor is not
 built yet ends in "MenuLevel" (see BUILT).
 """
@@ -696,7 +697,10 @@ LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8, "Level9": level9
 
 def main():
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "scenes")
+    only = os.environ.get("ONLY")
     for name, build in LEVELS.items():
+        if only and name != only:
+            continue
         lv, header = build()
         lv.write(os.path.join(root, name + ".json"), header)
         print("wrote", name)
