@@ -64,10 +64,10 @@ public abstract class WeaponShop : Component
     }
 }
 
-public sealed class UnlockGuns : WeaponShop
+/// <summary>The two shops of the first weapon set share its five weapons, their fields, keys and operations.</summary>
+public abstract class FirstSetWeaponShop : WeaponShop
 {
-    public static UnlockGuns? instance;
-    private static readonly WeaponItem[] row =
+    protected static readonly WeaponItem[] FirstFive =
     {
         new("BuySGButton", "EquipmentSGImage", "Shotgun", 1000),
         new("BuyAKButton", "EquipmentAKImage", "Ak47", 2000),
@@ -75,8 +75,6 @@ public sealed class UnlockGuns : WeaponShop
         new("BuySNButton", "EquipmentSNImage", "Sniper", 4000),
         new("BuyNGButton", "EquipmentNGImage", "Nailgun", 5000),
     };
-    protected override WeaponItem[] Items => row;
-    protected override void SetInstance() => instance = this;
 
     public SceneObject? BuySGButton, EquipmentSGImage, BuyAKButton, EquipmentAKImage, BuyM4Button, EquipmentM4Image,
         BuySNButton, EquipmentSNImage, BuyNGButton, EquipmentNGImage;
@@ -86,6 +84,13 @@ public sealed class UnlockGuns : WeaponShop
     public void BuyM4() => Buy(2);
     public void BuySniper() => Buy(3);
     public void BuyNailgun() => Buy(4);
+}
+
+public sealed class UnlockGuns : FirstSetWeaponShop
+{
+    public static UnlockGuns? instance;
+    protected override WeaponItem[] Items => FirstFive;
+    protected override void SetInstance() => instance = this;
 }
 
 public sealed class UnlockGunsPoly : WeaponShop
@@ -115,30 +120,20 @@ public sealed class UnlockGunsPoly : WeaponShop
     public void BuyMinigun() => Buy(5);
 }
 
-public sealed class UnlockNFGuns : WeaponShop
+public sealed class UnlockNFGuns : FirstSetWeaponShop
 {
     public static UnlockNFGuns? instance;
     private static readonly WeaponItem[] row =
-    {
-        new("BuySGButton", "EquipmentSGImage", "Shotgun", 1000),
-        new("BuyAKButton", "EquipmentAKImage", "Ak47", 2000),
-        new("BuyM4Button", "EquipmentM4Image", "M4", 3000),
-        new("BuySNButton", "EquipmentSNImage", "Sniper", 4000),
-        new("BuyNGButton", "EquipmentNGImage", "Nailgun", 5000),
+    [
+        .. FirstFive,
         new("BuyMiGButton", "EquipmentMiGImage", "Minigun", 5000),
         new("BuyMGButton", "EquipmentMGImage", "Machinegun", 5000),
-    };
+    ];
     protected override WeaponItem[] Items => row;
     protected override void SetInstance() => instance = this;
 
-    public SceneObject? BuySGButton, EquipmentSGImage, BuyAKButton, EquipmentAKImage, BuyM4Button, EquipmentM4Image,
-        BuySNButton, EquipmentSNImage, BuyNGButton, EquipmentNGImage, BuyMiGButton, EquipmentMiGImage, BuyMGButton, EquipmentMGImage;
+    public SceneObject? BuyMiGButton, EquipmentMiGImage, BuyMGButton, EquipmentMGImage;
 
-    public void BuyShotgun() => Buy(0);
-    public void BuyAK47() => Buy(1);
-    public void BuyM4() => Buy(2);
-    public void BuySniper() => Buy(3);
-    public void BuyNailgun() => Buy(4);
     public void BuyMinigun() => Buy(5);
     public void BuyMachine() => Buy(6);
 }
