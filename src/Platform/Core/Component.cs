@@ -23,6 +23,13 @@ public enum ComponentStage
 /// physics and frame step, then physics steps, frame steps, late frame steps and the GUI pass while the
 /// object is active and the component enabled. Timed routines it starts end with its object.
 /// </summary>
+/// <summary>A component's places in the engine's callback lists.</summary>
+internal struct CallbackSlots
+{
+    public int Frame, Late, Physics, Gui, Focus, Pause;
+    public static readonly CallbackSlots None = new() { Frame = -1, Late = -1, Physics = -1, Gui = -1, Focus = -1, Pause = -1 };
+}
+
 public abstract partial class Component
 {
     internal bool enabledFlag = true;
@@ -34,6 +41,21 @@ public abstract partial class Component
     internal bool inCallbackLists;
     internal bool creationQueued;      // waiting in the engine's deferred creation list
     internal List<Routine>? runningRoutines;
+    internal CallbackSlots slots = CallbackSlots.None;
+
+    /// <summary>This component's place in the engine's list of one callback, or -1.</summary>
+    internal ref int Slot(int list)
+    {
+        switch (list)
+        {
+            case 0: return ref slots.Frame;
+            case 1: return ref slots.Late;
+            case 2: return ref slots.Physics;
+            case 3: return ref slots.Gui;
+            case 4: return ref slots.Focus;
+            default: return ref slots.Pause;
+        }
+    }
 
     public SceneObject SceneObject => attachedTo ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public Transform Transform => SceneObject.Transform;

@@ -2,26 +2,54 @@ using System.Runtime.CompilerServices;
 
 namespace Platform;
 
-/// <summary>The components of one callback, in the order they joined; removal is lazy and kept stable.</summary>
+/// <summary>
+/// The components of one callback, in the order they joined. A component that stops taking part is swapped at
+/// once for an inert stand-in in its slot, so the frame's loop needs no liveness check; the stand-ins are
+/// dropped, keeping the order of the rest, at the next frame's start.
+/// </summary>
 internal sealed class CallbackList
 {
+    private sealed class Dormant : Component { }
+
+    /// <summary>Sits in the slot of a component that went inactive; every callback of it does nothing.</summary>
+    internal static readonly Component Inert = new Dormant();
+
     public Component[] Items = new Component[64];
     public int Count;
+    private readonly int kind;
+
+    public CallbackList(int kind) => this.kind = kind;
 
     public void Add(Component c)
     {
         if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+        c.Slot(kind) = Count;
         Items[Count++] = c;
     }
 
-    /// <summary>Drops components that are no longer live, keeping the order of the rest.</summary>
+    public void Suspend(Component c)
+    {
+        int s = c.Slot(kind);
+        if (s >= 0 && s < Count && ReferenceEquals(Items[s], c)) Items[s] = Inert;
+    }
+
+    public void Resume(Component c)
+    {
+        int s = c.Slot(kind);
+        if (s >= 0 && s < Count && ReferenceEquals(Items[s], Inert)) Items[s] = c;
+    }
+
+    /// <summary>Drops stand-ins and components that no longer take part, keeping the order of the rest.</summary>
     public void Compact()
     {
         int w = 0;
         for (int r = 0; r < Count; r++)
         {
             var c = Items[r];
-            if (c.isLive) Items[w++] = c;
+            if (ReferenceEquals(c, Inert)) continue;
+            if (!c.isLive) { c.Slot(kind) = -1; continue; }
+            c.Slot(kind) = w;
+            Items[w++] = c;
         }
         Array.Clear(Items, w, Count - w);
         Count = w;
@@ -30,7 +58,7 @@ internal sealed class CallbackList
 
 public sealed partial class Engine
 {
-    private readonly CallbackList frameList = new(), lateList = new(), physicsList = new(), guiList = new(), focusList = new(), pauseList = new();
+    private readonly CallbackList frameList = new(0), lateList = new(1), physicsList = new(2), guiList = new(3), focusList = new(4), pauseList = new(5);
     private readonly List<Component> allInLists = new();
     private List<Component> pendingFrame = new();
     private List<Component> pendingSwap = new();
@@ -107,6 +135,19 @@ public sealed partial class Engine
             }
             pendingSwap.Clear();
         }
+    }
+
+    /// <summary>A component that stops or starts taking part again while it still holds its slots.</summary>
+    internal void SuspendSlots(Component c)
+    {
+        frameList.Suspend(c); lateList.Suspend(c); physicsList.Suspend(c);
+        guiList.Suspend(c); focusList.Suspend(c); pauseList.Suspend(c);
+    }
+
+    internal void ResumeSlots(Component c)
+    {
+        frameList.Resume(c); lateList.Resume(c); physicsList.Resume(c);
+        guiList.Resume(c); focusList.Resume(c); pauseList.Resume(c);
     }
 
     private void Join(Component c)
@@ -224,10 +265,8 @@ public sealed partial class Engine
         int n = list.Count;
         for (int i = start; i < n; i++)
         {
-            var c = items[i];
-            if (!c.isLive) continue;
             dispatchCursor = i;
-            default(T).Call(c, this);
+            default(T).Call(items[i], this);
         }
     }
 

@@ -128,6 +128,11 @@ public sealed partial class Engine
         bool live = o != null && c.lifeStage is ComponentStage.Created or ComponentStage.Running && c.Enabled && o.activeInHierarchy;
         if (live == c.isLive) return;
         c.isLive = live;
+        if (c.inCallbackLists)
+        {
+            if (live) ResumeSlots(c);
+            else SuspendSlots(c);
+        }
         if (live)
         {
             if (!c.queuedForFirstFrame) { c.queuedForFirstFrame = true; pendingFrame.Add(c); }
@@ -345,6 +350,7 @@ public abstract partial class Component
         c.creationQueued = false;
         c.queuedForFirstFrame = false;
         c.inCallbackLists = false;
+        c.slots = CallbackSlots.None;
         c.runningRoutines = null;
         return c;
     }
