@@ -78,6 +78,8 @@ internal static class SceneCatalog
         var name = engine.Scenes.ActiveName;
         if (fresh.Scene(name) is { } file) engine.Scenes.List.Add(name, file);
         engine.GetSystem<ContentSystem>().Library = fresh;
+        // Templates are built once per engine; drop them so the reload builds them from the fresh files.
+        engine.ForgetTemplates();
         return fresh;
     }
 }

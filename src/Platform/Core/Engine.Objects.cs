@@ -147,6 +147,16 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Drops every template at the end of the frame, so the next scene load builds them again from their
+    /// files (a level author's edits show on reload).
+    /// </summary>
+    public void ForgetTemplates()
+    {
+        var templates = TemplateRoot.Transform.Children;
+        for (int i = 0; i < templates.Count; i++) Destroy(templates[i].SceneObject);
+    }
+
     /// <summary>Destroys the object and its children at the end of the frame; until then it still counts as active.</summary>
     public void Destroy(SceneObject? o)
     {

@@ -220,3 +220,18 @@ public class CopyOfLiveObjectTests
         Assert.Equal(5f, sim.Get("Walker").Transform.Position.X, 2);
     }
 }
+
+public class TemplateReloadTests
+{
+    [Fact]
+    public void ForgetTemplates_DropsThemAtTheFramesEnd_SoALoadBuildsThemAgain()
+    {
+        var sim = new Platform.Testing.Simulation();
+        var t = sim.Engine.CreateObject("Zombie", sim.Engine.TemplateRoot);
+        sim.Engine.ForgetTemplates();
+        Assert.Same(t, sim.Engine.FindTemplate("Zombie"));
+        sim.Step();
+        Assert.Null(sim.Engine.FindTemplate("Zombie"));
+        Assert.True(t.IsDestroyed);
+    }
+}
