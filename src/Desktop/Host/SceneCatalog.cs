@@ -76,10 +76,12 @@ internal static class SceneCatalog
         if (content is null) return null;
         var fresh = new ContentLibrary(content.Root, GameAssemblies());
         var name = engine.Scenes.ActiveName;
-        if (fresh.Scene(name) is { } file) engine.Scenes.List.Add(name, file);
+        var file = fresh.Scene(name);
+        if (file is not null) engine.Scenes.List.Add(name, file);
         engine.GetSystem<ContentSystem>().Library = fresh;
-        // Templates are built once per engine; drop them so the reload builds them from the fresh files.
-        engine.ForgetTemplates();
+        // Templates are built once per engine: drop them so the reload builds them from the fresh files, but
+        // only when the reload will go ahead, since a refused one keeps the running scene and its templates.
+        if (file is not null && ((ISceneSource)file).Validate(engine).Count == 0) engine.ForgetTemplates();
         return fresh;
     }
 }
