@@ -12,6 +12,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import chapter1_levels
 from chapter1_levels import (Level, r, mesh, box, wall_x, wall_z, light, door, key, rect, label, hud_locked,
                              hud_hint, common, pistol_reserve, ground)
 
@@ -696,14 +697,7 @@ LEVELS = {"Level6": level6, "Level7": level7, "Level8": level8, "Level9": level9
 
 
 def main():
-    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "scenes")
-    only = os.environ.get("ONLY")
-    for name, build in LEVELS.items():
-        if only and name != only:
-            continue
-        lv, header = build()
-        lv.write(os.path.join(root, name + ".json"), header)
-        print("wrote", name)
+    chapter1_levels.main(LEVELS)
 
 
 if __name__ == "__main__":

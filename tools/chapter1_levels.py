@@ -698,10 +698,11 @@ def level5():
 LEVELS = {"Level3": level3, "Level4": level4, "Level5": level5}
 
 
-def main():
+def main(levels=None):
+    """Writes each level of the table (this file's by default) into content/scenes; ONLY=Name writes one."""
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "scenes")
     only = os.environ.get("ONLY")
-    for name, build in LEVELS.items():
+    for name, build in (levels or LEVELS).items():
         if only and name != only:
             continue
         lv, header = build()
