@@ -21,7 +21,6 @@ public abstract class DefendZoneBase : Component
     public SceneObject? TextObj;
 
     private readonly WaitSeconds second = new(1f);
-    private CachedNumberText shown;
 
     protected abstract string Prompt { get; }
     /// <summary>The truck timer runs while the player is inside; the others while the player is away.</summary>
@@ -59,7 +58,7 @@ public abstract class DefendZoneBase : Component
 
     protected override void OnFrame()
     {
-        if (countdownText != null) countdownText.Text = shown.For(timeLeft, Prompt);
+        countdownText?.SetText(Prompt, timeLeft);
         if (timeLeft <= 0)
         {
             StopAllRoutines();

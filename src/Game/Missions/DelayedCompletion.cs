@@ -38,22 +38,3 @@ internal sealed class DelayedCompletion
         lastQueued = double.NaN;
     }
 }
-
-/// <summary>A text label's text rebuilt only when the number it shows changes.</summary>
-internal struct CachedNumberText
-{
-    private int shown;
-    private bool any;
-    private string text;
-
-    public string For(int value, string prefix, string suffix = "")
-    {
-        if (!any || value != shown)
-        {
-            shown = value;
-            any = true;
-            text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
-        }
-        return text;
-    }
-}

@@ -14,7 +14,6 @@ public abstract class MissionCanvasBase : Component
     private int obj;
     private TextLabel? text;
     private readonly DelayedCompletion completion = new();
-    private CachedNumberText shown;
     private string? shownWithTotal;
     private int shownCount = int.MinValue, shownTotal = int.MinValue;
 
@@ -38,7 +37,11 @@ public abstract class MissionCanvasBase : Component
 
     protected override void OnFrame()
     {
-        if (text != null) text.Text = Text();
+        if (text != null)
+        {
+            if (Total is int total) text.Text = WithTotal(Counter, total);
+            else text.SetNumber(Counter);
+        }
         obj = Engine.Tags.Count("Objective");
         if (obj <= 0) completion.Request(Time, Wait);
     }
@@ -55,10 +58,9 @@ public abstract class MissionCanvasBase : Component
         if (!SceneObject.ActiveInHierarchy) completion.Clear();
     }
 
-    private string Text()
+    // "2/5", made again only when either number changes.
+    private string WithTotal(int count, int total)
     {
-        int count = Counter;
-        if (Total is not int total) return shown.For(count, "");
         if (count != shownCount || total != shownTotal || shownWithTotal is null)
         {
             shownCount = count;

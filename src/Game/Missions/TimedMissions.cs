@@ -20,7 +20,6 @@ public sealed class TimeBasedMission : Component
 
     private Routine? countdown;
     private readonly DelayedCompletion completion = new();
-    private CachedNumberText shown;
 
     protected override void OnCreate()
     {
@@ -30,7 +29,7 @@ public sealed class TimeBasedMission : Component
 
     protected override void OnFrame()
     {
-        if (countdownText != null) countdownText.Text = shown.For(timeLeft, "Survive for ", " seconds");
+        countdownText?.SetText("Survive for ", timeLeft, " seconds");
         if (timeCount >= timeLeft)
         {
             StopRoutine(countdown);
@@ -72,7 +71,6 @@ public sealed class SurvivalMission : Component
     public TextLabel? countdownText;
     public SceneObject? TextObj;
 
-    private CachedNumberText shown;
 
     protected override void OnCreate()
     {
@@ -82,7 +80,7 @@ public sealed class SurvivalMission : Component
 
     protected override void OnFrame()
     {
-        if (countdownText != null) countdownText.Text = shown.For(timeLeft, "Survived for ", " seconds");
+        countdownText?.SetText("Survived for ", timeLeft, " seconds");
     }
 
     private IEnumerator LoseTime()
