@@ -40,8 +40,14 @@ public static class CoreBench
         var o = e.CreateObject("o" + i);
         return (i % 8) switch
         {
-            0 => o.AddComponent<W0>(), 1 => o.AddComponent<W1>(), 2 => o.AddComponent<W2>(), 3 => o.AddComponent<W3>(),
-            4 => o.AddComponent<W4>(), 5 => o.AddComponent<W5>(), 6 => o.AddComponent<W6>(), _ => o.AddComponent<W7>(),
+            0 => o.AddComponent<W0>(),
+            1 => o.AddComponent<W1>(),
+            2 => o.AddComponent<W2>(),
+            3 => o.AddComponent<W3>(),
+            4 => o.AddComponent<W4>(),
+            5 => o.AddComponent<W5>(),
+            6 => o.AddComponent<W6>(),
+            _ => o.AddComponent<W7>(),
         };
     }
 

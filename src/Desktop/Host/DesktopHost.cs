@@ -151,7 +151,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             window.HandleShortcuts();
             // The canvases stretch over the window; the pointer's reference position is worked out the same way.
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
-            gate.Blocked = engine.FindSystem<Platform.Ads.OverlayStack>()?.AnyModal == true;
+            gate.Blocked = engine.FindSystem<Packages.Ads.OverlayStack>()?.AnyModal == true;
             devices.CardUp = gate.Blocked;
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);

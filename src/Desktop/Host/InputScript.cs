@@ -46,11 +46,19 @@ internal sealed class InputScript : IInputSource
             string verb = words[1].ToLowerInvariant();
             list.Add(verb switch
             {
-                "press" => Named(Op.Press), "hold" => Named(Op.Hold), "release" => Named(Op.Release),
-                "key" => KeyCommand(Op.Key), "holdkey" => KeyCommand(Op.HoldKey), "releasekey" => KeyCommand(Op.ReleaseKey),
-                "axis" => AxisCommand(Op.Axis), "nudge" => AxisCommand(Op.Nudge),
-                "move" => Point(Op.Move), "click" => Point(Op.Click),
-                "down" => Bare(Op.Down), "up" => Bare(Op.Up), "quit" => Bare(Op.Quit),
+                "press" => Named(Op.Press),
+                "hold" => Named(Op.Hold),
+                "release" => Named(Op.Release),
+                "key" => KeyCommand(Op.Key),
+                "holdkey" => KeyCommand(Op.HoldKey),
+                "releasekey" => KeyCommand(Op.ReleaseKey),
+                "axis" => AxisCommand(Op.Axis),
+                "nudge" => AxisCommand(Op.Nudge),
+                "move" => Point(Op.Move),
+                "click" => Point(Op.Click),
+                "down" => Bare(Op.Down),
+                "up" => Bare(Op.Up),
+                "quit" => Bare(Op.Quit),
                 "screenshot" => Named(Op.Screenshot),
                 _ => throw new FormatException($"{Where()}: unknown command '{words[1]}'"),
             });

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform;
-using Platform.Ads;
+using Packages.Ads;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

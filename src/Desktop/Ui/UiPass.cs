@@ -101,8 +101,14 @@ internal sealed class UiPass
 
     static Vector2 Align(TextAlignment a) => a switch
     {
-        TextAlignment.UpperLeft => new(0, 0), TextAlignment.UpperCenter => new(0.5f, 0), TextAlignment.UpperRight => new(1, 0),
-        TextAlignment.MiddleLeft => new(0, 0.5f), TextAlignment.MiddleCenter => new(0.5f, 0.5f), TextAlignment.MiddleRight => new(1, 0.5f),
-        TextAlignment.LowerLeft => new(0, 1), TextAlignment.LowerCenter => new(0.5f, 1), _ => new(1, 1),
+        TextAlignment.UpperLeft => new(0, 0),
+        TextAlignment.UpperCenter => new(0.5f, 0),
+        TextAlignment.UpperRight => new(1, 0),
+        TextAlignment.MiddleLeft => new(0, 0.5f),
+        TextAlignment.MiddleCenter => new(0.5f, 0.5f),
+        TextAlignment.MiddleRight => new(1, 0.5f),
+        TextAlignment.LowerLeft => new(0, 1),
+        TextAlignment.LowerCenter => new(0.5f, 1),
+        _ => new(1, 1),
     };
 }

@@ -12,7 +12,7 @@ internal static class LinkOpener
     {
         uri = null;
         // The platform's rule for web links, and a length no real link needs.
-        if (!Platform.Ads.Links.IsWebLink(link) || link!.Length > 2048) return false;
+        if (!Packages.Ads.Links.IsWebLink(link) || link!.Length > 2048) return false;
         uri = new Uri(link, UriKind.Absolute);
         return true;
     }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.UI;
 
 namespace Game.Flow;

@@ -1,5 +1,5 @@
 using Platform;
-using Platform.Ads;
+using Packages.Ads;
 using Platform.UI;
 using Platform.Scenes;
 

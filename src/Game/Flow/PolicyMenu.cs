@@ -1,5 +1,5 @@
 using Platform;
-using Platform.Ads;
+using Packages.Ads;
 using Platform.Scenes;
 
 namespace Game.Flow;

@@ -1,5 +1,5 @@
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Physics;
 
 namespace Game.Motion;

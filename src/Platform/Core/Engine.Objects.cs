@@ -326,21 +326,21 @@ public sealed partial class Engine
             case string:
                 return v;
             case Array arr when arr.Rank == 1:
-            {
-                var copy = (Array)arr.Clone();
-                var et = arr.GetType().GetElementType()!;
-                if (!et.IsValueType)
-                    for (int i = 0; i < copy.Length; i++)
-                        if (copy.GetValue(i) is { } x) copy.SetValue(RemapValue(x, et, map, remap), i);
-                return copy;
-            }
+                {
+                    var copy = (Array)arr.Clone();
+                    var et = arr.GetType().GetElementType()!;
+                    if (!et.IsValueType)
+                        for (int i = 0; i < copy.Length; i++)
+                            if (copy.GetValue(i) is { } x) copy.SetValue(RemapValue(x, et, map, remap), i);
+                    return copy;
+                }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
-                var et = v.GetType().GetGenericArguments()[0];
-                foreach (var x in list) copy.Add(x is null || et.IsValueType ? x : RemapValue(x, et, map, remap));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                    var et = v.GetType().GetGenericArguments()[0];
+                    foreach (var x in list) copy.Add(x is null || et.IsValueType ? x : RemapValue(x, et, map, remap));
+                    return copy;
+                }
             default:
                 return v;
         }

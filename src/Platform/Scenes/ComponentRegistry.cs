@@ -27,7 +27,7 @@ public sealed class ComponentRegistry
     public ComponentRegistry(IEnumerable<Assembly> from)
     {
         assemblies.Add(typeof(Component).Assembly);
-        foreach (var a in from) assemblies.Add(a);
+        foreach (var a in from) AddWithBuiltOn(a);
         foreach (var a in assemblies)
         {
             foreach (var t in LoadableTypes(a))
@@ -44,6 +44,22 @@ public sealed class ComponentRegistry
                 }
                 byName[t.Name] = t;
             }
+        }
+    }
+
+    // An assembly brings the ones it is built on that are themselves built on the engine: the game brings the
+    // package stand-ins, whose player and enemies its scenes place.
+    private void AddWithBuiltOn(Assembly a)
+    {
+        if (!assemblies.Add(a)) return;
+        var engine = typeof(Component).Assembly.GetName().Name;
+        foreach (var name in a.GetReferencedAssemblies())
+        {
+            if (name.Name == engine) continue;
+            Assembly referenced;
+            try { referenced = Assembly.Load(name); }
+            catch (IOException) { continue; }
+            if (referenced.GetReferencedAssemblies().Any(r => r.Name == engine)) AddWithBuiltOn(referenced);
         }
     }
 

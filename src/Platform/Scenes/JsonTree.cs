@@ -180,55 +180,55 @@ internal static class JsonTree
         var interned = new Utf8Strings(utf8.Length / 128);
         try
         {
-        while (r.Read())
-        {
-            if (n + 1 >= toks.Length)
+            while (r.Read())
             {
-                var bigger = pooled ? pool.Rent(toks.Length * 2) : new JTok[toks.Length * 2];
-                Array.Copy(toks, bigger, n);
-                if (pooled) pool.Return(toks);
-                toks = bigger;
+                if (n + 1 >= toks.Length)
+                {
+                    var bigger = pooled ? pool.Rent(toks.Length * 2) : new JTok[toks.Length * 2];
+                    Array.Copy(toks, bigger, n);
+                    if (pooled) pool.Return(toks);
+                    toks = bigger;
+                }
+                ref var t = ref toks[n];
+                t = default;
+                t.Offset = (int)r.TokenStartIndex + bias;
+                switch (r.TokenType)
+                {
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        toks[open[--depth]].End = n;
+                        continue;
+                    case JsonTokenType.PropertyName:
+                        t.Kind = JKind.Key;
+                        AddText(ref texts, ref ns, pooled, ReadString(ref r, src, interned, lookup, buffer));
+                        t.Str = ns;
+                        t.End = n + 1;
+                        toks[open[depth - 1]].Count++;
+                        n++;
+                        continue;
+                    case JsonTokenType.StartObject: t.Kind = JKind.Object; break;
+                    case JsonTokenType.StartArray: t.Kind = JKind.Array; break;
+                    case JsonTokenType.Null: t.Kind = JKind.Null; break;
+                    case JsonTokenType.False: t.Kind = JKind.False; break;
+                    case JsonTokenType.True: t.Kind = JKind.True; break;
+                    case JsonTokenType.Number:
+                        t.Kind = JKind.Number;
+                        if (!r.TryGetDouble(out t.Number) || !double.IsFinite(t.Number))
+                            throw new JsonOffsetException(t.Offset, "a number is out of range");
+                        break;
+                    case JsonTokenType.String:
+                        t.Kind = JKind.String;
+                        AddText(ref texts, ref ns, pooled, ReadString(ref r, src, interned, lookup, buffer));
+                        t.Str = ns;
+                        break;
+                    default:
+                        throw new JsonOffsetException(t.Offset, $"unexpected {r.TokenType}");
+                }
+                if (depth > 0 && toks[open[depth - 1]].Kind == JKind.Array) toks[open[depth - 1]].Count++;
+                if (t.Kind is JKind.Object or JKind.Array) open[depth++] = n;
+                else t.End = n + 1;
+                n++;
             }
-            ref var t = ref toks[n];
-            t = default;
-            t.Offset = (int)r.TokenStartIndex + bias;
-            switch (r.TokenType)
-            {
-                case JsonTokenType.EndObject:
-                case JsonTokenType.EndArray:
-                    toks[open[--depth]].End = n;
-                    continue;
-                case JsonTokenType.PropertyName:
-                    t.Kind = JKind.Key;
-                    AddText(ref texts, ref ns, pooled, ReadString(ref r, src, interned, lookup, buffer));
-                    t.Str = ns;
-                    t.End = n + 1;
-                    toks[open[depth - 1]].Count++;
-                    n++;
-                    continue;
-                case JsonTokenType.StartObject: t.Kind = JKind.Object; break;
-                case JsonTokenType.StartArray: t.Kind = JKind.Array; break;
-                case JsonTokenType.Null: t.Kind = JKind.Null; break;
-                case JsonTokenType.False: t.Kind = JKind.False; break;
-                case JsonTokenType.True: t.Kind = JKind.True; break;
-                case JsonTokenType.Number:
-                    t.Kind = JKind.Number;
-                    if (!r.TryGetDouble(out t.Number) || !double.IsFinite(t.Number))
-                        throw new JsonOffsetException(t.Offset, "a number is out of range");
-                    break;
-                case JsonTokenType.String:
-                    t.Kind = JKind.String;
-                    AddText(ref texts, ref ns, pooled, ReadString(ref r, src, interned, lookup, buffer));
-                    t.Str = ns;
-                    break;
-                default:
-                    throw new JsonOffsetException(t.Offset, $"unexpected {r.TokenType}");
-            }
-            if (depth > 0 && toks[open[depth - 1]].Kind == JKind.Array) toks[open[depth - 1]].Count++;
-            if (t.Kind is JKind.Object or JKind.Array) open[depth++] = n;
-            else t.End = n + 1;
-            n++;
-        }
         }
         catch when (pooled)
         {

@@ -227,18 +227,18 @@ internal sealed partial class SceneLoad
             case Shape.Event:
                 return Event(v, t, at);
             case Shape.Array:
-            {
-                if (v.IsNull) return null;
-                var et = t.GetElementType()!;
-                var items = Items(v, et, at);
-                return items is null ? Failed : new ArrayPlan(et, items);
-            }
+                {
+                    if (v.IsNull) return null;
+                    var et = t.GetElementType()!;
+                    var items = Items(v, et, at);
+                    return items is null ? Failed : new ArrayPlan(et, items);
+                }
             case Shape.List:
-            {
-                if (v.IsNull) return null;
-                var items = Items(v, t.GetGenericArguments()[0], at);
-                return items is null ? Failed : new ListPlan(t, items);
-            }
+                {
+                    if (v.IsNull) return null;
+                    var items = Items(v, t.GetGenericArguments()[0], at);
+                    return items is null ? Failed : new ListPlan(t, items);
+                }
             case Shape.Other:
                 if (IsAsset(t)) return Asset(v, t, at);
                 if (library.Registry.IsDataType(t)) return Data(v, t, at);

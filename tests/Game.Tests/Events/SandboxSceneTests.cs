@@ -1,6 +1,6 @@
 using Game.Events;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Scenes;
 using Platform.Testing;
 using Platform.UI;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Events;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Testing;
 
 namespace Game.Tests.Events;

@@ -1,6 +1,6 @@
 using Game.Flow;
 using Platform;
-using Platform.Ads;
+using Packages.Ads;
 using Platform.UI;
 using Platform.Scenes;
 using Platform.Testing;

@@ -1,6 +1,6 @@
 using Game.Flow;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.UI;
 using Platform.Testing;
 

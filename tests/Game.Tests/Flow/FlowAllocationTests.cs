@@ -27,7 +27,7 @@ public class FlowAllocationTests
         var overlay = sim.Create("FadeOverlay");
         var image = sim.Add<Image>("Fade", overlay);
         var fade = sim.With<LevelLoadFade>("LevelLoadFade", c => { c.LevelLoadFadeobj = overlay; c.fadeImage = image; });
-        sim.StepSeconds(Platform.Ads.AdMediation.PreloadSeconds + 0.5f);   // the video has loaded and been logged
+        sim.StepSeconds(Packages.Ads.AdMediation.PreloadSeconds + 0.5f);   // the video has loaded and been logged
         fade.FadeAndLoadLevel(Color.Black, 1000f, true);
         sim.Step(10);
 

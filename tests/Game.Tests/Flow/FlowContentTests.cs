@@ -1,8 +1,8 @@
 using Game.Flow;
 using Platform;
-using Platform.Ads;
+using Packages.Ads;
 using Platform.Audio;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Input;
 using Platform.Scenes;
 using Platform.Testing;

@@ -1,7 +1,7 @@
 using Game.Flow;
 using Platform;
 using Platform.Audio;
-using Platform.Ads;
+using Packages.Ads;
 using Platform.UI;
 using Platform.Scenes;
 using Platform.Testing;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Physics;
 using Platform.Testing;
 

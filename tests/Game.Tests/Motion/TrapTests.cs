@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Motion;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Physics;
 using Platform.Testing;
 

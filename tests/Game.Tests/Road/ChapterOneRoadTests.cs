@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Flow;
 using Platform;
-using Platform.Ads;
+using Packages.Ads;
 using Platform.Testing;
 using Platform.UI;
 

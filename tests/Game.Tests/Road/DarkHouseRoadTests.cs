@@ -3,7 +3,7 @@ using Game.Flow;
 using Game.Interaction;
 using Game.Missions;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Flow;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
 using Platform;
-using Platform.Ads;
-using Platform.Framework;
+using Packages.Ads;
+using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
 

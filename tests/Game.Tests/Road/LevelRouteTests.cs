@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Interaction;
 using Game.Missions;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.UI;
 using Game.Flow;
 

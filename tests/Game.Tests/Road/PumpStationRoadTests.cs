@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
 

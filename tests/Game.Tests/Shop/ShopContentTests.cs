@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Flow;
 using Game.Shop;
 using Platform;
-using Platform.Framework;
+using Packages.Framework;
 using Platform.Persistence;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -69,7 +69,7 @@ public class ShopContentTests
         // a video watched to the end pays 300
         sim.StepUntil(() => sim.Get("Canvas/FreeCoins").GetComponent<Button>()!.Interactable);
         Click(sim, "Canvas/FreeCoins");
-        sim.StepSeconds(Platform.Ads.AdMediation.RewardedVideoSeconds + 0.5f);
+        sim.StepSeconds(Packages.Ads.AdMediation.RewardedVideoSeconds + 0.5f);
         Assert.Equal(1600, Coins(sim));
         sim.Step();
         Assert.Equal("1600", CoinLabel(sim, "Canvas/Coins/Amount"));

@@ -50,15 +50,6 @@ public class SoundBankTests
         Assert.NotNull(new Simulation().Engine.Assets().Get<AudioClip>(name));
 
     [Fact]
-    public void EveryWeaponOfTheTable_HasAShotInTheBank()
-    {
-        var assets = new Simulation().Engine.Assets();
-        foreach (var weapon in Platform.Framework.WeaponTable.Rows.Keys)
-            Assert.NotNull(assets.Get<AudioClip>(SoundBank.ShotFor(weapon)));
-        Assert.Equal(10, Platform.Framework.WeaponTable.Rows.Keys.Select(SoundBank.ShotFor).Distinct().Count());
-    }
-
-    [Fact]
     public void RadioClip_LastsAsLongAsTheRadioShowsItPlays() =>
         Assert.Equal(4.4f, SoundBank.Get("radio")!.Length, 3);
 }

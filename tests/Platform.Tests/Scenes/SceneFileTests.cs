@@ -254,10 +254,9 @@ public class SceneFileTests
         Assert.NotNull(sim.Engine.FindTemplate("Crate"));
     }
 
-    // The whole folder is checked by the game's tests, which know the game's classes; these scenes use the platform's alone.
+    // The whole folder is checked by the game's tests, which know the game's classes; this scene uses the platform's alone (the range is the packages' own, checked there).
     [Theory]
     [InlineData("scenes/example.json")]
-    [InlineData("scenes/range.json")]
     public void PlatformScenesOfTheContentFolder_HaveNoFaults(string file)
     {
         var library = new ContentLibrary(ContentDir, Assemblies);

@@ -128,21 +128,6 @@ public static class SoundBank
 
     public static IReadOnlyList<Entry> Entries => entries;
 
-    /// <summary>The shot each weapon of the weapon table fires with.</summary>
-    public static string ShotFor(string weapon) => weapon switch
-    {
-        "Shotgun" or "ShotgunP" => "shot_shotgun",
-        "Ak47" => "shot_ak47",
-        "M4" => "shot_m4",
-        "Sniper" => "shot_sniper",
-        "Nailgun" or "NailgunP" => "shot_nailgun",
-        "Minigun" => "shot_minigun",
-        "MachineGun" or "Machinegun" => "shot_machinegun",
-        "Revolver" => "shot_revolver",
-        "RifleAssault" => "shot_assault_rifle",
-        _ => "shot_sidearm",
-    };
-
     /// <summary>A fresh clip of a row (tests make their own; the library keeps one of each).</summary>
     public static AudioClip Make(Entry e) =>
         new(e.Name, Samples(e.Seconds), Synth.Rate, () => { var s = new Synth(e.Name, e.Seconds); e.Recipe(s); return s.Finish(); });
