@@ -13,7 +13,7 @@ internal static class HostCommandLine
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the screen to this file (with --at-frame)" };
         var atFrame = new Option<int?>("--at-frame") { Description = "The frame --screenshot is taken at (default: the last of --frames, else 60)" };
-        var inputScript = new Option<string>("--input-script") { Description = "Play scripted input from this file (format in README.md, Host section)" };
+        var inputScript = new Option<string>("--input-script") { Description = "Play scripted input from this file (format in docs/cli.md)" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check every scene and template file, print the report and exit (non-zero on faults)" };
         var mute = new Option<bool>("--mute") { Description = "Do not open the sound device" };
         var log = new Option<bool>("--log") { Description = "Echo the development log to the console" };
