@@ -91,7 +91,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         // A --scene that is not in the list is a bad command line: refused before the window opens.
         SceneList? list = null;
-        if (options.Scene is not null)
+        if (options.Scene is not null && options.BenchBoxes is null)
         {
             list = scenes?.Invoke() ?? SceneCatalog.Create(reading.GetAwaiter().GetResult());
             if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
