@@ -31,6 +31,7 @@ internal static class HeadlessRun
         var services = new Services { Note = note };
         var content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
         var list = scenes?.Invoke() ?? SceneCatalog.Create(content);
+        if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
         var engine = new Engine(new EngineOptions
         {
             Input = input,
