@@ -141,7 +141,7 @@ public class TriggerTests
         player.Center = new Vector3(0, 0.6f, 0);
         f.Ticks();
         // The volume only sees stays.
-        Assert.Empty(f.Journal.Where(line => !line.Contains(" stay ")));
+        Assert.DoesNotContain(f.Journal, line => !line.Contains(" stay "));
         Assert.Equal(12, f.Journal.Count(line => line.Contains(" stay ")));
     }
 
