@@ -117,7 +117,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         var prefs = options.PrefsPath is null && options.BenchBoxes is not null
             ? new PreferenceStore()
-            : new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note);
+            : new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note);
         engine = new Engine(new EngineOptions
         {
             Input = gate = new PointerGate(script is not null ? script : devices),
@@ -128,6 +128,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         });
         if (content is not null) engine.GetSystem<ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
         engine.Scenes.LoadRefused += list => faults.Show(startingScene is not null
             ? $"Scene '{startingScene}' could not be loaded:"
             : $"The scene was not loaded; the game stays in '{engine.Scenes.ActiveName}':", list);

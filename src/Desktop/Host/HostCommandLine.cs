@@ -24,7 +24,7 @@ internal static class HostCommandLine
         var frames = Count("--frames", 1, "Quit after this many frames [default: 600 headless; a window runs until closed]");
         var screenshot = Text("--screenshot", "FILE", "Save a PNG of the screen to this file (with --at-frame); a shot that cannot be written ends the run with exit code 1");
         var atFrame = Count("--at-frame", 1, "The frame --screenshot is taken at [default: the last of --frames, else 60]");
-        var inputScript = Text("--input-script", "FILE", "Play scripted input from this file (format in README.md, Host section)");
+        var inputScript = Text("--input-script", "FILE", "Play scripted input from this file (format in docs/cli.md)");
         var checkContent = Flag("--check-content", "Check every scene and template file, print the report and exit (non-zero on faults)");
         var mute = Flag("--mute", "Do not open the sound device");
         var log = Flag("--log", "Echo the development log to the console");

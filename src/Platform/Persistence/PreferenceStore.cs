@@ -264,14 +264,7 @@ public sealed class PreferenceStore : IDisposable
     private static string Shorten(string s) => s.Length <= 24 ? s : s[..24] + "...";
 
     /// <summary>The default place of the file: $XDG_DATA_HOME/&lt;game&gt;/prefs.json, else ~/.local/share/&lt;game&gt;/.</summary>
-    public static string DefaultPath(string gameFolder)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, gameFolder, "prefs.json");
-    }
+    public static string DefaultPath(string gameFolder) => UserFolders.For(gameFolder).PrefsFile;
 
     /// <summary>Releases the file's lock; the store stays readable in memory.</summary>
     public void Dispose() => file?.Dispose();

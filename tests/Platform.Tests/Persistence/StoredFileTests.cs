@@ -53,6 +53,7 @@ public sealed class StoredFileTests : IDisposable
     public void EmptyPath_IsRefused() => Assert.Throws<ArgumentException>(() => new PreferenceStore(""));
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void UnreadableFile_StartsFromTheDefaults_WithOneLine_AndIsNotWrittenOver()
     {
         folder.Write("prefs.json", """{"ints": {"n": 3}}""");
