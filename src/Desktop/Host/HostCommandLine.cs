@@ -16,6 +16,7 @@ internal static class HostCommandLine
         var inputScript = new Option<string>("--input-script") { Description = "Play scripted input from this file (format in README.md, Host section)" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check every scene and template file, print the report and exit (non-zero on faults)" };
         var mute = new Option<bool>("--mute") { Description = "Do not open the sound device" };
+        var audioOut = new Option<string>("--audio-out") { Description = "Also write the game's sound to this WAV file, in step with its frames (works headless and without a sound device)" };
         var log = new Option<bool>("--log") { Description = "Echo the development log to the console" };
         var frameCap = new Option<int?>("--frame-cap") { Description = "Hold the window to this many frames per second (0: vsync only; default 144)" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
@@ -23,7 +24,7 @@ internal static class HostCommandLine
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, log, frameCap, noVsync, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, audioOut, log, frameCap, noVsync, benchBoxes,
         };
         root.Validators.Add(result =>
         {
@@ -48,6 +49,7 @@ internal static class HostCommandLine
                 InputScript = result.GetValue(inputScript),
                 CheckContent = result.GetValue(checkContent),
                 Mute = result.GetValue(mute),
+                AudioOut = result.GetValue(audioOut),
                 Log = result.GetValue(log),
                 FrameCap = result.GetValue(frameCap) ?? 144,
                 VSync = !result.GetValue(noVsync),
