@@ -28,19 +28,21 @@ internal static class HeadlessRun
             note($"host: {e.Message}");
             return 2;
         }
-        if (!Audio.AudioFile.TryOpen(options.AudioOut, note, out var wav)) return 2;
         var services = new Services { Note = note };
         var content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
         var list = scenes?.Invoke() ?? SceneCatalog.Create(content);
+        if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
+        if (!Audio.AudioFile.TryOpen(options.AudioOut, note, out var wav)) return 2;
         var engine = new Engine(new EngineOptions
         {
             Input = input,
-            Prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note),
+            Prefs = new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note),
             Host = services,
             Scenes = list,
         });
         if (content is not null) engine.GetSystem<Platform.Scenes.ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
         // No device headless: the mix goes to the file alone.
         using var sound = wav is null ? null : Audio.AudioOut.Attach(engine, device: false, wav);
         string? start = SceneCatalog.StartScene(options.Scene, list, content);

@@ -177,12 +177,5 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The default place of the file: $XDG_DATA_HOME/&lt;game&gt;/prefs.json, else ~/.local/share/&lt;game&gt;/.</summary>
-    public static string DefaultPath(string gameFolder)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, gameFolder, "prefs.json");
-    }
+    public static string DefaultPath(string gameFolder) => UserFolders.For(gameFolder).PrefsFile;
 }
