@@ -146,6 +146,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
+        else if (prefs.Notices.Count > 0 && faults.Lines.Count == 0) faults.Show("About your saved progress:", prefs.Notices);
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
@@ -192,7 +193,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
-        engine.Prefs.PersistIfChanged();
+        engine.Prefs.Flush();
+        engine.Prefs.Dispose();
         if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
         // A shot the command line or a script asked for that could not be written fails the run.

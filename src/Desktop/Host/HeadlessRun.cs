@@ -54,7 +54,8 @@ internal static class HeadlessRun
         int frames = options.Frames ?? 600;
         int ran = 0;
         for (; ran < frames && !services.QuitRequested && script?.QuitRequested != true; ran++) engine.Step(1f / 60f);
-        engine.Prefs.PersistIfChanged();
+        engine.Prefs.Flush();
+        engine.Prefs.Dispose();
         note($"host: headless run of {ran} frame(s) in scene '{engine.Scenes.ActiveName}' done");
         return 0;
     }
