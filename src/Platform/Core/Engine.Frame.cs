@@ -174,7 +174,7 @@ public sealed partial class Engine
             if (ticks == Options.MaxTicksPerFrame) { physicsAccumulator = 0f; break; }
             physicsAccumulator -= Clock.PhysicsTick;
             ticks++;
-            Time.EnterPhysics();
+            Time.EnterPhysics(physicsAccumulator);
             try
             {
                 Dispatch<PhysicsCall>(physicsList, Callbacks.PhysicsStep);
@@ -389,6 +389,8 @@ public sealed partial class Engine
         removeQueue.Clear();
         Scenes.Active = next;
         Time.SceneLoaded();
+        // The new scene's ticks count from its load.
+        physicsAccumulator = 0f;
         // Every creation step of the new scene runs before any of its first-frame steps.
         ResumeCreation();
         for (int i = 0; i < systems.Count; i++) systems[i].SceneLoaded(next);
