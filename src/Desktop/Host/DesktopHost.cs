@@ -77,7 +77,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Width = options.WindowSize?.Width ?? BuildSettings.Defaults.WindowWidth,
             Height = options.WindowSize?.Height ?? BuildSettings.Defaults.WindowHeight,
             VSync = options.VSync && !options.FixedStep,
-            FrameCap = options.FixedStep ? 0 : options.FrameCap,
+            FrameCap = options.FixedStep ? 0 : options.FrameCap ?? 144,
         };
         InputScript? script;
         try

@@ -29,15 +29,32 @@ public sealed class ScreenUi : EngineSystem
     public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
     public int ScreenHeight { get; private set; } = (int)ReferenceHeight;
 
+    /// <summary>
+    /// Window pixels per reference pixel: one factor both ways, the smaller of the width and height ratios, so a
+    /// 4:3 or 21:9 window neither squashes boxes nor grows text past them; anchors place things in the rest.
+    /// </summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The window in reference pixels: 1280×720 at 16:9, taller at 4:3, wider at 21:9.</summary>
+    public float LayoutWidth => ScreenWidth / Scale;
+    public float LayoutHeight => ScreenHeight / Scale;
+
     public void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width); height = Math.Max(1, height);
         if (width == ScreenWidth && height == ScreenHeight) return;
         ScreenWidth = width; ScreenHeight = height;
+        Scale = ScaleFor(width, height);
+        layoutDirty = true;
     }
 
-    /// <summary>Reference pixels to window pixels: the canvases stretch over the window.</summary>
-    public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+    public static float ScaleFor(int width, int height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+
+    /// <summary>Reference pixels to window pixels.</summary>
+    public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(Scale, Scale);
+
+    /// <summary>Window pixels to reference pixels (the pointer).</summary>
+    public Vector2 ToReference(Vector2 windowPixels) => windowPixels / Scale;
 
     /// <summary>Active canvases, lowest sort order first (drawn first, so the last is on top).</summary>
     public IReadOnlyList<Canvas> Canvases { get { EnsureLayout(); return sorted; } }
@@ -76,7 +93,7 @@ public sealed class ScreenUi : EngineSystem
         for (int i = 0; i < canvasSet.Count; i++) sorted.Add(canvasSet[i]);
         sorted.Sort(bySort);
         drawList.Clear();
-        var screen = new PixelRect(0, 0, ReferenceWidth, ReferenceHeight);
+        var screen = new PixelRect(0, 0, LayoutWidth, LayoutHeight);
         for (int i = 0; i < sorted.Count; i++)
         {
             var c = sorted[i];
