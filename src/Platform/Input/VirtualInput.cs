@@ -34,6 +34,12 @@ public sealed class VirtualInput
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// The physical control that went down this frame, by its binding name ("Key.W", "Mouse.Left",
+    /// "Pad.RightFaceDown"), if the source reports one; the options screen's rebinding waits for it.
+    /// </summary>
+    public string? PressedControl { get; private set; }
+
     /// <summary>The player's look multipliers on "Mouse X" and "Mouse Y" (1 and not inverted leave the scenes' look as set).</summary>
     public float LookSensitivity { get; set; } = 1f;
     public bool InvertLookY { get; set; }
@@ -104,6 +110,7 @@ public sealed class VirtualInput
         Array.Copy(keys, wasKeys, keys.Length);
         Array.Copy(pointer, wasPointer, pointer.Length);
         Array.Clear(axes);
+        PressedControl = null;
         Source?.Sample(frame);
         ApplyPlayerSettings();
     }
@@ -140,6 +147,8 @@ public sealed class VirtualInput
         }
         public void SetPointerButton(PointerButton b, bool isHeld) => input.pointer[(int)b] = isHeld;
         public bool CursorLocked => input.CursorLocked;
+        /// <summary>Reports the physical control that went down this frame (the first one reported wins).</summary>
+        public void SetPressedControl(string binding) => input.PressedControl ??= binding;
     }
 }
 

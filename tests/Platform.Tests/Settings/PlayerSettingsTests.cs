@@ -1,8 +1,6 @@
-using Platform.Input;
 using Platform.Persistence;
 using Platform.Settings;
 using Platform.Testing;
-using Xunit;
 
 namespace Platform.Tests.Settings;
 

@@ -167,11 +167,15 @@ public sealed class ScreenUi : EngineSystem
             return;
         }
         EnsureLayout();
+        Navigate(input);
         var p = input.PointerReference;
         bool down = input.GetPointerDown(PointerButton.Left);
         bool up = input.GetPointerUp(PointerButton.Left);
         bool moved = p != lastPointer;
-        if (moved || down || up || hitVersion != layoutVersion)
+        if (moved) focused = null;
+        if (focused != null && !focused.IsInteractable) focused = null;
+        if (focused != null) SetHovered(focused);
+        else if (moved || down || up || hitVersion != layoutVersion)
         {
             SetHovered(HitTest(p));
             hitVersion = layoutVersion;
@@ -202,6 +206,78 @@ public sealed class ScreenUi : EngineSystem
         }
     }
 
+    // Keyboard and gamepad: the arrows, WASD, the stick and the d-pad move a focus between the reachable
+    // controls by where they sit on screen; "Submit" clicks the focused button; left and right move a
+    // focused slider by a twentieth of its range. A move of the mouse hands the choice back to the pointer.
+    private const float RepeatDelay = 0.4f, RepeatEvery = 0.12f;
+    private Selectable? focused;
+    private Vector2 heldDirection;
+    private float repeatIn;
+    private readonly List<Selectable> candidates = new();
+
+    /// <summary>The control the keyboard or pad has chosen, shown as hovered; null while the pointer leads.</summary>
+    public Selectable? Focused => focused;
+
+    /// <summary>Gives the keyboard and pad focus to a control (a screen opening puts it on its first control).</summary>
+    public void Focus(Selectable? s)
+    {
+        focused = s is { IsInteractable: true } ? s : null;
+        SetHovered(focused);
+    }
+
+    private void Navigate(VirtualInput input)
+    {
+        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
+        var dir = MathF.Abs(h) >= 0.5f && MathF.Abs(h) >= MathF.Abs(v) ? new Vector2(MathF.Sign(h), 0)
+            : MathF.Abs(v) >= 0.5f ? new Vector2(0, -MathF.Sign(v)) : Vector2.Zero;
+        bool step = false;
+        if (dir == Vector2.Zero) heldDirection = Vector2.Zero;
+        else if (dir != heldDirection) { heldDirection = dir; repeatIn = RepeatDelay; step = true; }
+        else
+        {
+            repeatIn -= Engine.Time.UnscaledDeltaTime;
+            if (repeatIn <= 0) { repeatIn += RepeatEvery; step = true; }
+        }
+        if (step)
+        {
+            if (focused is Slider slider && dir.Y == 0)
+                slider.SetValueAndNotify(slider.Value + dir.X * (slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 20f));
+            else
+                Focus(Neighbour(focused, dir));
+        }
+        if (focused is Button button && input.GetButtonDown("Submit")) button.Click();
+    }
+
+    private Selectable? Neighbour(Selectable? from, Vector2 dir)
+    {
+        candidates.Clear();
+        for (int i = drawList.Count - 1; i >= 0; i--)
+            if (drawList[i] is Selectable s && s.IsInteractable && HitTest(s.Bounds.Center) == s) candidates.Add(s);
+        if (candidates.Count == 0) return null;
+        if (from is null || !candidates.Contains(from))
+        {
+            // The first step picks the control nearest the top left.
+            Selectable best = candidates[0];
+            foreach (var c in candidates)
+                if (c.Bounds.Y < best.Bounds.Y - 1 || MathF.Abs(c.Bounds.Y - best.Bounds.Y) <= 1 && c.Bounds.X < best.Bounds.X) best = c;
+            return best;
+        }
+        var origin = from.Bounds.Center;
+        Selectable? found = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == from) continue;
+            var d = c.Bounds.Center - origin;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; found = c; }
+        }
+        return found ?? from;
+    }
+
     private void SetHovered(Selectable? s)
     {
         if (s == hovered) return;
@@ -221,6 +297,6 @@ public sealed class ScreenUi : EngineSystem
 
     protected internal override void SceneUnloading(Scene scene)
     {
-        hovered = pressed = null;
+        hovered = pressed = focused = null;
     }
 }
