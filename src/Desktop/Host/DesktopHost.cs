@@ -89,6 +89,13 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             note($"host: input script: {e.Message}");
             return 2;
         }
+        // A --scene that is not in the list is a bad command line: refused before the window opens.
+        SceneList? list = null;
+        if (options.Scene is not null && options.BenchBoxes is null)
+        {
+            list = scenes?.Invoke() ?? SceneCatalog.Create(reading.GetAwaiter().GetResult());
+            if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
+        }
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
         var content = reading.GetAwaiter().GetResult();
         if (window is null)
@@ -101,7 +108,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             window.Resize(build.WindowWidth, build.WindowHeight);
         using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content })
         {
-            host.Start(scenes?.Invoke() ?? SceneCatalog.Create(content));
+            host.Start(list ?? scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);
         }
     }
@@ -110,7 +117,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         var prefs = options.PrefsPath is null && options.BenchBoxes is not null
             ? new PreferenceStore()
-            : new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note);
+            : new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note);
         engine = new Engine(new EngineOptions
         {
             Input = gate = new PointerGate(script is not null ? script : devices),
@@ -120,7 +127,9 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Renderer = this,
         });
         if (content is not null) engine.GetSystem<ContentSystem>().Library = content;
+        OpenSettings();
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
         engine.Scenes.LoadRefused += list => faults.Show(startingScene is not null
             ? $"Scene '{startingScene}' could not be loaded:"
             : $"The scene was not loaded; the game stays in '{engine.Scenes.ActiveName}':", list);
@@ -136,6 +145,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
+        else if (prefs.Notices.Count > 0 && faults.Lines.Count == 0) faults.Show("About your saved progress:", prefs.Notices);
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
@@ -148,7 +158,12 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         {
             frameClock.Restart();
             frame++;
+            bool wasBorderless = window.Borderless;
             window.HandleShortcuts();
+            // F11 and Alt+Enter change the window mode as the options screen would, so it shows the mode in force.
+            if (window.Borderless != wasBorderless) playerSettings?.Set(Platform.Settings.SettingsSchema.WindowMode, window.Borderless ? 1 : 0);
+            if (playerSettings is not null) appliedSettings = appliedSettings == playerSettings.Version - 1 && window.Borderless != wasBorderless ? playerSettings.Version : appliedSettings;
+            ApplyDisplaySettings();
             // The canvases stretch over the window; the pointer's reference position is worked out the same way.
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
             gate.Blocked = engine.FindSystem<Packages.Ads.OverlayStack>()?.AnyModal == true;
@@ -182,13 +197,17 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
-        engine.Prefs.PersistIfChanged();
+        engine.Prefs.Flush();
+        engine.GetSystem<Platform.Settings.SettingsSystem>().Shutdown();
+        engine.Prefs.Dispose();
         if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
-        return 0;
+        // A shot the command line or a script asked for that could not be written fails the run.
+        return shotFailed ? 1 : 0;
     }
 
     string? pendingScreenshot;
+    bool shotFailed;
 
     void ReloadScene()
     {
@@ -227,8 +246,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         faults.Draw(text, window.Width, window.Height);
 
-        if (script?.PendingScreenshot is string scripted) { script.PendingScreenshot = null; Screenshot.Save(scripted, note); }
-        if (pendingScreenshot is string requested) { pendingScreenshot = null; Screenshot.Save(requested, note); }
+        if (script?.PendingScreenshot is string scripted) { script.PendingScreenshot = null; if (!Screenshot.Save(scripted, note)) shotFailed = true; }
+        if (pendingScreenshot is string requested) { pendingScreenshot = null; if (!Screenshot.Save(requested, note)) shotFailed = true; }
         if (screenshotInPlay)
         {
             screenshotInPlay = false;

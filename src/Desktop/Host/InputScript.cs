@@ -5,7 +5,7 @@ using Platform.Input;
 namespace Desktop.Host;
 
 /// <summary>
-/// Scripted input for demos and checks, read from a text file (format in the README's Host section):
+/// Scripted input for demos and checks, read from a text file (format in docs/cli.md):
 /// one command a line, each at a frame number (or +N frames after the previous line). It feeds the
 /// virtual input through the platform's scripted source, so a script plays the same way every run.
 /// </summary>

@@ -60,6 +60,8 @@ internal static class SceneCatalog
         return list.Count > 0 ? list.NameAt(0) : null;
     }
 
+    public static List<string> Names(SceneList list) => Enumerable.Range(0, list.Count).Select(list.NameAt).ToList();
+
     public static SceneList Create(ContentLibrary? content)
     {
         var list = content?.CreateSceneList() ?? new SceneList();

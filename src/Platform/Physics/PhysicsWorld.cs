@@ -13,7 +13,7 @@ namespace Platform.Physics;
 /// here when they become active and leave when they stop. Each physics tick (0.02 s of scaled time, after the
 /// components' physics steps) it places what scene code moved, steps Jitter once with two sub-steps of
 /// 0.01 s, writes the bodies back to their transforms, and then reports trigger entry, stay and exit and
-/// collision entry and exit, in that order. See the README's Physics section for how these map onto Jitter.
+/// collision entry and exit, in that order. See docs/architecture.md, Physics, for how these map onto Jitter.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
 {

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Platform.Persistence;
 
 namespace Platform.Settings;
 
@@ -12,37 +12,35 @@ namespace Platform.Settings;
 /// through the safe writer. A file that cannot be read is set aside byte for byte and the defaults are used;
 /// values that read well are kept, out-of-range ones fitted, unknown keys kept for a later version.
 /// </summary>
-public sealed class PlayerSettings
+public sealed class PlayerSettings : IDisposable
 {
     public const string FileName = "settings.json";
     private readonly float[] values = new float[SettingsSchema.All.Count];
     private readonly Dictionary<string, string[]> keys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> pad = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> unknown = new(StringComparer.Ordinal);
-    private readonly string? path;
-    private readonly Action<string>? log;
-    private readonly ISafeFileWriter writer;
-    private bool dirty, writerBlocked;
+    private readonly StoredFile? file;
+    private bool dirty;
 
     /// <summary>In memory only, at the defaults (tests, headless runs).</summary>
-    public PlayerSettings() : this(null, null, null) { }
+    public PlayerSettings() : this(null, null) { }
 
     /// <summary>Backed by <paramref name="filePath"/>: read now (set aside if damaged), written on change.</summary>
-    public PlayerSettings(string? filePath, Action<string>? log = null, ISafeFileWriter? writer = null)
+    public PlayerSettings(string? filePath, Action<string>? log = null, StoredFileOptions? options = null)
     {
-        path = filePath is null ? null : Path.GetFullPath(filePath);
-        this.log = log;
-        this.writer = writer ?? SafeFileWriter.Instance;
+        file = filePath is null ? null : new StoredFile(filePath, "Settings", log, options);
         ResetAll(markDirty: false);
         Load();
     }
 
-    public string? FilePath => path;
+    public string? FilePath => file?.Path;
+    /// <summary>The file's lock goes with it; a second copy of the game reads the settings and saves none.</summary>
+    public void Dispose() => file?.Dispose();
     /// <summary>Bumped by every change, so appliers can tell cheaply whether to look again.</summary>
     public int Version { get; private set; }
     public bool IsDirty => dirty;
     /// <summary>Where a damaged file was set aside this run, if it was.</summary>
-    public string? SetAsidePath { get; private set; }
+    public string? SetAsidePath => file is { SetAsideFiles.Count: > 0 } f ? f.SetAsideFiles[^1] : null;
 
     public float Get(SettingDef def) => values[IndexOf(def)];
     public bool GetBool(SettingDef def) => Get(def) >= 0.5f;
@@ -149,17 +147,10 @@ public sealed class PlayerSettings
     public void PersistIfChanged()
     {
         if (!dirty) return;
-        dirty = false;
-        if (path is null || writerBlocked) return;
-        try
-        {
-            writer.Write(path, Serialize());
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            dirty = true;
-            log?.Invoke($"Settings could not be saved to {path}: {ex.Message}");
-        }
+        if (file is null || !file.CanSave) { dirty = false; return; }
+        if (!file.WillTry) return;
+        // A failed save stays due; the stored file spaces the retries out and logs them.
+        if (file.Save(Serialize()) is SaveResult.Saved or SaveResult.NotSaving) dirty = false;
     }
 
     public byte[] Serialize()
@@ -204,36 +195,46 @@ public sealed class PlayerSettings
 
     private void Load()
     {
-        if (path is null || !File.Exists(path)) return;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log?.Invoke($"Settings file {path} could not be read ({ex.Message}); using the defaults for this run");
-            return;
-        }
+        var read = file?.Load(Parse);
+        if (read is null) return;
+        Array.Copy(read.Values, values, values.Length);
+        foreach (var (k, v) in read.Keys) keys[k] = v;
+        foreach (var (k, v) in read.Pad) pad[k] = v;
+        foreach (var (k, v) in read.Unknown) unknown[k] = v;
+    }
+
+    /// <summary>What a file held: values that did not read keep their defaults.</summary>
+    private sealed class Read
+    {
+        public readonly float[] Values = new float[SettingsSchema.All.Count];
+        public readonly Dictionary<string, string[]> Keys = new(StringComparer.Ordinal), Pad = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Unknown = new(StringComparer.Ordinal);
+    }
+
+    private static FileContent<Read> Parse(ReadOnlyMemory<byte> bytes)
+    {
+        var read = new Read();
+        for (int i = 0; i < read.Values.Length; i++) read.Values[i] = SettingsSchema.All[i].Default;
         try
         {
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            if (root.ValueKind != JsonValueKind.Object) return FileContent<Read>.Unusable("the top level is not an object");
             int bad = 0;
             foreach (var p in root.EnumerateObject())
             {
                 if (p.Name == "version") continue;
-                if (p.Name == "bindings") { bad += ReadBindings(p.Value); continue; }
+                if (p.Name == "bindings") { bad += ReadBindings(p.Value, read); continue; }
                 int i = IndexOfKey(p.Name);
-                if (i < 0) { unknown[p.Name] = p.Value.GetRawText(); continue; }
-                if (ReadValue(SettingsSchema.All[i], p.Value) is float v) values[i] = v;
+                if (i < 0) { read.Unknown[p.Name] = p.Value.GetRawText(); continue; }
+                if (ReadValue(SettingsSchema.All[i], p.Value) is float v) read.Values[i] = v;
                 else bad++;
             }
-            if (bad > 0) log?.Invoke($"Settings file {path}: {bad} value(s) could not be read and use their defaults");
+            return bad > 0 ? FileContent<Read>.Damaged(read, $"{bad} value(s) use their defaults") : FileContent<Read>.Good(read);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or DecoderFallbackException)
+        catch (Exception ex) when (ex is JsonException or DecoderFallbackException or ArgumentException)
         {
-            ResetAll(markDirty: false);
-            unknown.Clear();
-            SetAside(ex.Message);
+            return FileContent<Read>.Unusable(ex.Message);
         }
     }
 
@@ -252,15 +253,15 @@ public sealed class PlayerSettings
         }
     }
 
-    private int ReadBindings(JsonElement e)
+    private static int ReadBindings(JsonElement e, Read read)
     {
         if (e.ValueKind != JsonValueKind.Object) return 1;
         int bad = 0;
         foreach (var p in e.EnumerateObject())
         {
             if (InputActions.Find(p.Name) is null || p.Value.ValueKind != JsonValueKind.Object) { bad++; continue; }
-            if (p.Value.TryGetProperty("keys", out var k)) { if (ReadList(k, pad: false) is { } list) keys[p.Name] = list; else bad++; }
-            if (p.Value.TryGetProperty("pad", out var g)) { if (ReadList(g, pad: true) is { } list) pad[p.Name] = list; else bad++; }
+            if (p.Value.TryGetProperty("keys", out var k)) { if (ReadList(k, pad: false) is { } list) read.Keys[p.Name] = list; else bad++; }
+            if (p.Value.TryGetProperty("pad", out var g)) { if (ReadList(g, pad: true) is { } list) read.Pad[p.Name] = list; else bad++; }
         }
         return bad;
     }
@@ -276,23 +277,6 @@ public sealed class PlayerSettings
             list.Add(s!);
         }
         return list.ToArray();
-    }
-
-    private void SetAside(string reason)
-    {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        try
-        {
-            writer.SetAside(path!, aside);
-            SetAsidePath = aside;
-            log?.Invoke($"Settings file {path} could not be read ({reason}); set aside as {aside}, using the defaults");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log?.Invoke($"Settings file {path} could not be read ({reason}) nor set aside ({ex.Message}); using the defaults and leaving it alone");
-            // Not writing over a file we could not keep.
-            writerBlocked = true;
-        }
     }
 
     private static int IndexOf(SettingDef def)

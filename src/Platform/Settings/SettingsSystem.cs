@@ -33,18 +33,15 @@ public sealed class SettingsSystem : EngineSystem
         input.ToggleRun = current.GetChoice(SettingsSchema.RunMode) == 1;
     }
 
-    /// <summary>$XDG_CONFIG_HOME/&lt;game&gt;/settings.json, else ~/.config/&lt;game&gt;/settings.json.</summary>
-    public static string DefaultPath(string gameFolder)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, gameFolder, PlayerSettings.FileName);
-    }
-
     protected internal override void EndOfFrame()
     {
         if (current.IsDirty) current.PersistIfChanged();
+    }
+
+    /// <summary>Quitting writes what is still due, and lets go of the file's lock.</summary>
+    public void Shutdown()
+    {
+        current.PersistIfChanged();
+        current.Dispose();
     }
 }

@@ -87,8 +87,10 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(0, s.GetChoice(SettingsSchema.TextSize));
         Assert.Equal(["Key.J"], s.KeyBindings("Jump"));
         Assert.Equal(["Pad.RightFaceDown"], s.PadBindings("Jump"));
-        Assert.Null(s.SetAsidePath);
+        // A damaged file is copied aside as it was before anything writes over it.
+        Assert.Contains("\"huge\"", System.IO.File.ReadAllText(s.SetAsidePath!));
         Assert.Contains(lines, l => l.Contains("4 value(s)"));
+        s.Dispose();
 
         s.Set(SettingsSchema.HeadBob, false);
         s.PersistIfChanged();

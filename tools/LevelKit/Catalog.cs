@@ -1,0 +1,12 @@
+using LevelKit.Levels;
+
+namespace LevelKit;
+
+/// <summary>Every file the kit writes, in the order it writes them.</summary>
+public static class Catalog
+{
+    public static List<KitFile> Files() =>
+    [
+        .. ChapterTwoAndThree.Files(),
+    ];
+}

@@ -1,0 +1,15 @@
+global using Game.Events;
+global using Game.Flow;
+global using Game.Interaction;
+global using Game.Missions;
+global using Game.Motion;
+global using Game.Shop;
+global using LevelKit.Kit;
+global using Packages.Framework;
+global using Platform;
+global using Platform.Animation;
+global using Platform.Audio;
+global using Platform.Physics;
+global using Platform.Rendering;
+global using Platform.UI;
+global using static LevelKit.Kit.Blocks;
