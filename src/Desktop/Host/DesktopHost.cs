@@ -96,17 +96,19 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             list = scenes?.Invoke() ?? SceneCatalog.Create(reading.GetAwaiter().GetResult());
             if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
         }
+        if (!Audio.AudioFile.TryOpen(options.AudioOut, note, out var wav)) return 2;
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
         var content = reading.GetAwaiter().GetResult();
         if (window is null)
         {
+            wav?.Dispose();
             note($"host: {reason}; try --headless");
             return 3;
         }
         if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
         if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))
             window.Resize(build.WindowWidth, build.WindowHeight);
-        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content })
+        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content, wav = wav })
         {
             host.Start(list ?? scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);
