@@ -4,7 +4,6 @@ using Desktop.Text;
 using Platform;
 using Platform.UI;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 using Image = Platform.UI.Image;
 
 namespace Desktop.Ui;
