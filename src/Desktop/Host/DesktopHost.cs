@@ -96,17 +96,19 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             list = scenes?.Invoke() ?? SceneCatalog.Create(reading.GetAwaiter().GetResult());
             if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
         }
+        if (!Audio.AudioFile.TryOpen(options.AudioOut, note, out var wav)) return 2;
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
         var content = reading.GetAwaiter().GetResult();
         if (window is null)
         {
+            wav?.Dispose();
             note($"host: {reason}; try --headless");
             return 3;
         }
         if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
         if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))
             window.Resize(build.WindowWidth, build.WindowHeight);
-        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content })
+        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content, wav = wav })
         {
             host.Start(list ?? scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);
@@ -144,6 +146,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
+        else if (prefs.Notices.Count > 0 && faults.Lines.Count == 0) faults.Show("About your saved progress:", prefs.Notices);
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
@@ -190,7 +193,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
-        engine.Prefs.PersistIfChanged();
+        engine.Prefs.Flush();
+        engine.Prefs.Dispose();
         if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
         // A shot the command line or a script asked for that could not be written fails the run.

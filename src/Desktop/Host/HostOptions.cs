@@ -16,6 +16,8 @@ internal sealed record HostOptions
     public string? InputScript { get; init; }
     public bool CheckContent { get; init; }
     public bool Mute { get; init; }
+    /// <summary>A WAV file that receives the mix, frame by frame.</summary>
+    public string? AudioOut { get; init; }
     public bool Log { get; init; }
     public int FrameCap { get; init; } = 144;
     public bool VSync { get; init; } = true;
