@@ -8,10 +8,13 @@ public sealed class Clock
 {
     public const float PhysicsTick = 0.02f;
     public const float MaxFrameTime = 1f / 3f;
+    /// <summary>The longest first frame after a scene load: the time the load took is not game time.</summary>
+    public const float LoadFrameTime = 1f / 60f;
 
     private float timeScale = 1f;
     private float deltaTime;
     private bool inPhysics;
+    private bool justLoaded;
 
     /// <summary>Scaled frame time; inside a physics step it reads the tick length.</summary>
     public float DeltaTime => inPhysics ? PhysicsTick : deltaTime;
@@ -40,6 +43,11 @@ public sealed class Clock
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         if (realDelta > MaxFrameTime) realDelta = MaxFrameTime;
+        if (justLoaded)
+        {
+            justLoaded = false;
+            if (realDelta > LoadFrameTime) realDelta = LoadFrameTime;
+        }
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         deltaTime = realDelta * timeScale;
@@ -48,7 +56,11 @@ public sealed class Clock
         UnscaledElapsed += realDelta;
     }
 
-    internal void SceneLoaded() => SceneElapsed = 0;
+    internal void SceneLoaded()
+    {
+        SceneElapsed = 0;
+        justLoaded = true;
+    }
     internal void EnterPhysics() => inPhysics = true;
     internal void ExitPhysics() => inPhysics = false;
 }
