@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform;
 using Packages.Ads;
+using Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
