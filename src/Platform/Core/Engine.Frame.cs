@@ -399,7 +399,9 @@ public sealed partial class Engine
 
         var old = Scene;
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading(old);
-        foreach (var r in old.roots.ToArray()) DestroyNow(r);
+        Scenes.IsUnloading = true;
+        try { foreach (var r in old.roots.ToArray()) DestroyNow(r); }
+        finally { Scenes.IsUnloading = false; }
         destroyQueue.Clear();
         removeQueue.Clear();
         Scenes.Active = next;
