@@ -455,6 +455,8 @@ public static class ChapterTwoAndThree
         string suffix = chapter == 2 ? "1" : "2";
         int first = levels[0].Number;
         s.Add(Atmosphere("#0C0D12", "#07080C", 0.06));
+        // Whatever screen led here froze and silenced the level: time runs and the stored volume plays again.
+        s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
         s.Add(Go("Camera").Tag("MainCamera").At(0, 1.7, 0).Rot(4, 12, 0).With(CameraComp(55, "#07080C")));
         s.Add(Moonlight("#5A6A8C", 0.35));
         s.Add(Go("Ground").Scale(60, 1, 60).With(Mesh("Dirt", "Plane")));
