@@ -206,7 +206,22 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         if (engine.Scenes.ActiveIndex < 0) { faults.Show("This scene was not loaded from the scene list; there is nothing to reload."); return; }
         note($"host: reloading scene '{engine.Scenes.ActiveName}'");
-        content = SceneCatalog.Refresh(engine, content);
+        string? refused;
+        try
+        {
+            (content, refused) = SceneCatalog.Refresh(engine, content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refused = $"the content folder could not be read: {e.Message}";
+        }
+        // Like every refused load, a reload that cannot go ahead keeps the running scene.
+        if (refused is not null)
+        {
+            note($"host: {refused}");
+            faults.Show($"The scene was not reloaded; the game stays in '{engine.Scenes.ActiveName}':", [refused]);
+            return;
+        }
         engine.Scenes.Reload();
     }
 
