@@ -386,7 +386,7 @@ public sealed partial class Engine
         catch (Exception ex)
         {
             buildingScene = null;
-            foreach (var r in next.roots.ToArray()) DestroyNow(r);
+            next.DestroyRoots(DestroyNow);
             foreach (var c in pendingCreation) c.creationQueued = false;
             pendingCreation.Clear();
             creationSuspended = 0;
@@ -400,7 +400,7 @@ public sealed partial class Engine
         var old = Scene;
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading(old);
         Scenes.IsUnloading = true;
-        try { foreach (var r in old.roots.ToArray()) DestroyNow(r); }
+        try { old.DestroyRoots(DestroyNow); }
         finally { Scenes.IsUnloading = false; }
         destroyQueue.Clear();
         removeQueue.Clear();
