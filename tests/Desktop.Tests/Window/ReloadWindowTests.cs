@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Desktop.Tests.Window;
 
 [Collection("Window")]

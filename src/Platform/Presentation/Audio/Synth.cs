@@ -7,7 +7,7 @@ namespace Platform.Audio;
 public sealed class Synth
 {
     public const int Rate = 22050;
-    public readonly float[] Buffer;
+    public float[] Buffer { get; }
     private uint state;
 
     /// <summary>A buffer for a clip of that length; a loop gets <paramref name="loopTail"/> seconds more, folded back over its start by <see cref="FinishLoop"/>.</summary>
