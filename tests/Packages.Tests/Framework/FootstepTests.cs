@@ -20,7 +20,7 @@ public class FootstepTests
         var player = Rig.Player(sim, walker: true);
         var floor = Rig.Floor(sim);
         floor.AddComponent<MeshRenderer>().SetMaterial(material);
-        if (named is SurfaceKind kind) floor.AddComponent<FloorSurface>().kind = kind;
+        if (named is SurfaceKind kind) floor.AddComponent<FloorSurface>().Kind = kind;
         var clips = new List<string>();
         sim.Engine.Audio().VoiceStarted += v => clips.Add(v.Clip.Name);
         sim.Step(5);
@@ -40,7 +40,7 @@ public class FootstepTests
     {
         var sim = new Simulation();
         var player = Rig.Player(sim, walker: true);
-        Rig.Floor(sim).AddComponent<FloorSurface>().kind = SurfaceKind.Water;
+        Rig.Floor(sim).AddComponent<FloorSurface>().Kind = SurfaceKind.Water;
         player.GetComponent<PlayerWalker>()!.footsteps = [SoundBank.Get("footstep_4")!];
         var clips = new List<string>();
         sim.Engine.Audio().VoiceStarted += v => clips.Add(v.Clip.Name);

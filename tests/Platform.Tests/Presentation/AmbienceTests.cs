@@ -14,7 +14,7 @@ public class AmbienceTests
         var sim = new Simulation();
         sim.Create("Ears", new Vector3(0, 1.6f, 0)).AddComponent<AudioListener>();
         var o = sim.Engine.CreateInactiveObject("Music");
-        o.AddComponent<AmbienceBed>().bed = bed;
+        o.AddComponent<AmbienceBed>().Bed = bed;
         o.SetActive(true);
         return (sim, o);
     }

@@ -70,6 +70,7 @@ public static class ChapterOne
 
     private static void Level3(LevelScene s)
     {
+        s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#0A0B10", "#05060A", 0.07));
         s.Add(FloorAndCeiling(0, 15, 32, 42));
 
@@ -230,6 +231,7 @@ public static class ChapterOne
 
     private static void Level4(LevelScene s)
     {
+        s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#07070A", "#030304", 0.09));
         s.Add(FloorAndCeiling(0, 11, 20, 44));
 
@@ -397,6 +399,7 @@ public static class ChapterOne
 
     private static void Level5(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#08080C", "#040406", 0.06));
         s.Add(FloorAndCeiling(0, 22, 20, 54, ceiling: "Concrete"));
 

@@ -10,19 +10,22 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class AmbienceBed : Component
 {
-    /// <summary>One of <see cref="Beds"/>: "wind", "hum", "drips", "drone".</summary>
-    public string bed = "wind";
+    [SceneField] private string bed = "wind";
+    [SceneField] private float volume = 1f;
+
+    /// <summary>One of <see cref="Beds"/>: "wind", "hum", "drips", "drone"; read when the object is made.</summary>
+    public string Bed { get => bed; set => bed = value; }
     /// <summary>0..1, over the bed's own balance against shots, scares and pickups.</summary>
-    public float volume = 1f;
+    public float Volume { get => volume; set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
 
     /// <summary>A bed's loop, its level, the details it scatters and the seconds between them.</summary>
-    public sealed record Bed(string Name, string Loop, float Level, string[] Details, float DetailLevel, float MinGap, float MaxGap);
+    public sealed record BedRow(string Name, string Loop, float Level, string[] Details, float DetailLevel, float MinGap, float MaxGap);
 
     /// <summary>
     /// The beds. Their levels sit about 30 dB under a shot's peak and 20 dB under a pickup's, so the bed is
     /// felt rather than heard over what the player does (a test measures it).
     /// </summary>
-    public static readonly IReadOnlyList<Bed> Beds =
+    public static readonly IReadOnlyList<BedRow> Beds =
     [
         new("wind", "ambient_wind", 0.15f, ["far_howl", "creak", "distant_thud"], 0.4f, 9f, 20f),
         new("hum", "ambient_hum", 0.1f, ["metal_tick", "distant_thud", "metal_tick"], 0.45f, 5f, 13f),
@@ -30,7 +33,7 @@ public sealed class AmbienceBed : Component
         new("drone", "ambient_drone", 0.13f, ["distant_thud", "far_howl", "creak"], 0.4f, 10f, 22f),
     ];
 
-    private Bed? row;
+    private BedRow? row;
     private AudioSource? loop;
     private readonly AudioSource?[] emitters = new AudioSource?[3];
     private int nextEmitter;
@@ -38,7 +41,7 @@ public sealed class AmbienceBed : Component
     private float untilDetail;
 
     /// <summary>The bed of that name, or null.</summary>
-    public static Bed? Find(string? name)
+    public static BedRow? Find(string? name)
     {
         foreach (var b in Beds) if (b.Name == name) return b;
         return null;
@@ -74,7 +77,7 @@ public sealed class AmbienceBed : Component
 
     protected internal override void OnFrame()
     {
-        if (loop is null) return;
+        if (loop is null || row is null) return;
         untilDetail -= Time.UnscaledDeltaTime;
         if (untilDetail > 0f) return;
         untilDetail = Gap();

@@ -9,13 +9,15 @@ public enum SurfaceKind { Stone, Wood, Earth, Metal, Water }
 /// </summary>
 public sealed class FloorSurface : Component
 {
-    public SurfaceKind kind;
+    [SceneField] private SurfaceKind kind;
+
+    public SurfaceKind Kind { get => kind; set => kind = value; }
 
     /// <summary>The surface of the object hit (or its parents'), else what its material suggests.</summary>
     public static SurfaceKind Of(SceneObject floor)
     {
         for (var t = floor.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<FloorSurface>() is { } named) return named.kind;
+            if (t.SceneObject.GetComponent<FloorSurface>() is { } named) return named.Kind;
         return floor.GetComponent<Rendering.MeshRenderer>()?.Material?.Name is { } material ? FromMaterial(material) : SurfaceKind.Stone;
     }
 
