@@ -31,12 +31,13 @@ internal static class HostCommandLine
         var log = Flag("--log", "Echo the development log to the console");
         var frameCap = Count("--frame-cap", 0, "Hold the window to this many frames per second (0: vsync only) [default: 144]");
         var noVsync = Flag("--no-vsync", "Do not wait for the display's refresh");
+        var windowSize = Text("--window-size", "WIDTHxHEIGHT", "Open the window at this size for this run, 1600x1200 say [default: the player's setting]");
         var benchBoxes = Count("--bench-boxes", 0, "Open the renderer's measuring scene with this many boxes");
         benchBoxes.Hidden = true;
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, audioOut, log, frameCap, noVsync, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, benchBoxes,
         };
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
@@ -45,6 +46,9 @@ internal static class HostCommandLine
         if (parsed.Action is HelpAction) return parsed.Invoke(config);
         if (parsed.UnmatchedTokens.Count > 0) return Refuse(error, Unmatched(parsed.UnmatchedTokens[0], root));
         if (parsed.Errors.Count > 0) return Refuse(error, Plain(parsed.Errors[0].Message));
+        (int, int)? size = null;
+        if (parsed.GetValue(windowSize) is string sizeText && (size = ParseSize(sizeText)) is null)
+            return Refuse(error, $"--window-size must be WIDTHxHEIGHT, each from 1 to 16384, not '{sizeText}'");
 
         var options = new HostOptions
         {
@@ -59,12 +63,20 @@ internal static class HostCommandLine
             Mute = parsed.GetValue(mute),
             AudioOut = parsed.GetValue(audioOut),
             Log = parsed.GetValue(log),
-            FrameCap = parsed.GetValue(frameCap) ?? 144,
+            FrameCap = parsed.GetValue(frameCap),
+            WindowSize = size,
             VSync = !parsed.GetValue(noVsync),
             BenchBoxes = parsed.GetValue(benchBoxes),
         };
         var fault = Combinations(options);
         return fault is not null ? Refuse(error, fault) : run(options);
+    }
+
+    static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384 ? (w, h) : null;
     }
 
     /// <summary>Options that are fine alone but not together.</summary>

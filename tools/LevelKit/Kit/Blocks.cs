@@ -310,7 +310,7 @@ public static class Blocks
     /// <summary>A roller shutter in a wall along Z that the use ray slides up.</summary>
     public static Obj Shutter(string name, double[] pos) => Place(Templates.Shutter, name).At(pos);
 
-    /// <summary>A drawer the use ray slides open; <paramref name="extra"/> are children inside it.</summary>
+    /// <summary>A drawer the use ray slides open; <paramref name="parts"/> are children inside it.</summary>
     public static Obj Drawer(string name, double[] pos, double yaw, double[] collider, params Obj[] parts) =>
         Go(name).Tag("Drawer").At(pos).Yaw(yaw)
             .With(Collider(collider), new Comp<Animator> { ["graph"] = "Drawer" }, Sound3D(20),
