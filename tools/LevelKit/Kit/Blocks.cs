@@ -271,8 +271,8 @@ public static class Blocks
     public const string LockedText = "HUD/Locked";
 
     /// <summary>
-    /// A hinged door whose panel runs 2 m along local +X from its hinge at <paramref name="hinge"/>. Locked by the exact
-    /// key name <paramref name="lockedKey"/>. <paramref name="parent"/> is the path of the object it is placed in, if any.
+    /// A hinged door (the Door template) whose panel runs 2 m along local +X from its hinge at <paramref name="hinge"/>;
+    /// locked by the exact key name <paramref name="lockedKey"/>. Only what differs from the template is overridden.
     /// </summary>
     public static Obj Door(string name, double[] hinge, string material = Templates.DoorMaterial, string? lockedKey = null,
         double openAngle = Templates.DoorOpenAngle, double[]? rot = null)
