@@ -1,5 +1,5 @@
-using CsCheck;
 using System.Text;
+using CsCheck;
 using Platform.Persistence;
 using Platform.Testing;
 using Platform.Tests.Core;
