@@ -50,24 +50,15 @@ public static class ChapterTwoAndThree
         return Label(name, a, a, pos, size, text, fontSize, align, color, active, extra);
     }
 
-    private static Obj Hud23(params Obj[] children) => Hud([HudLocked("Locked. It needs a key.", 640), .. children]);
+    private static Obj Hud23(params Obj[] children) => Hud(children);
 
     private static Obj HintLine(string text) => Hint("Hint", text, width: 900);
-
-    private static Obj MissionBox(string title, Obj[] count, string? of)
-    {
-        var o = Go("Mission").With(Rect(V(28, 24), V(360, 90))).Kids(
-            Text2("Title", V(0, 0), V(260, 34), title, 24, "#B8A898"),
-            Text2("Count", V(0, 32), V(200, 56), "0", 44, "#F0E4D4", extra: count));
-        if (of is not null) o.Kids(Text2("Of", V(70, 44), V(120, 40), of, 26, "#B8A898"));
-        return o;
-    }
 
     /// <summary>
     /// Wallet, loadout, music, pause, fade, the chapter's level-end screen and, where the level can be lost, the
     /// mission-failed panel.
     /// </summary>
-    private static void Common<TLoadout>(LevelScene s, int chapter, int released, string next, string music, string subtitle, bool failed = false)
+    private static void Common<TLoadout>(LevelScene s, int chapter, int released, string next, string music, string subtitle, bool failed = false, params Obj[] endKids)
         where TLoadout : Game.Shop.Loadout
     {
         s.Add(Wallet(), Loadout<TLoadout>());
@@ -81,7 +72,7 @@ public static class ChapterTwoAndThree
             : Place("LevelEndScreen2", "LevelEndScreen").Overrides(Override<LevelEndNextMM2>()
                 .Set(nameof(LevelEndNextMM2.releasedLevel2), released).Set(nameof(LevelEndNextMM2.nextLevel2), next)
                 .Set(nameof(LevelEndNextMM2.LevelSound), "Music"));
-        end.Kids(Reward()).Overrides(EndPause(), Subtitle(subtitle));
+        end.Kids(endKids).Overrides(EndPause(), Subtitle(subtitle));
         if (next.StartsWith("MenuLevel", StringComparison.Ordinal)) end.Overrides(Override<TextLabel>("Box/Next/Label").Set("text", "LEVEL SELECT"));
         s.Add(end);
         if (failed) s.Add(MissionFailed());
@@ -183,7 +174,7 @@ public static class ChapterTwoAndThree
             },
         ]));
         s.Add(Hud23(
-            MissionBox("EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }], null),
+            Counter("Mission", "EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }]),
             HintLine("Find the ledger, the manifest and the tape. Look at each and hold E."),
             Message("Whisper", 140, "...they kept the books in the office...", "#A0B090"),
             ScareImage()));
@@ -264,7 +255,9 @@ public static class ChapterTwoAndThree
         s.Add(Hud23(timer, warn,
             HintLine("Guard the truck until it is loaded. Stay beside it; do not leave the yard."),
             Message("Radio", 150, "\"Forty-five seconds. Don't let them near the truck.\"", "#B0C0A0")));
-        Common<ManageGunsPoly>(s, 2, 13, "MenuLevel2", "music_chapter2", "The convoy rolls out. You are on it.", failed: true);
+        Common<ManageGunsPoly>(s, 2, 13, "MenuLevel2", "music_chapter2", "The convoy rolls out. You are on it.", failed: true,
+            // Once the level is passed, also by the video, the yard can no longer be lost.
+            Go("Yard Over").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Yard Zone" }));
     }
 
     // ------------------------------------------------------------------ Level21, chapter 3: the cabin
@@ -453,6 +446,8 @@ public static class ChapterTwoAndThree
         string suffix = chapter == 2 ? "1" : "2";
         int first = levels[0].Number;
         s.Add(Atmosphere("#0C0D12", "#07080C", 0.06));
+        // Whatever screen led here froze and silenced the level: time runs and the stored volume plays again.
+        s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
         s.Add(Go("Camera").Tag("MainCamera").At(0, 1.7, 0).Rot(4, 12, 0).With(CameraComp(55, "#07080C")));
         s.Add(Moonlight("#5A6A8C", 0.35));
         s.Add(Go("Ground").Scale(60, 1, 60).With(Mesh("Dirt", "Plane")));
