@@ -23,6 +23,7 @@ internal sealed class DeviceInput : IInputSource
         ("Use", KeyboardKey.E), ("Jump", KeyboardKey.Space), ("Run", KeyboardKey.LeftShift), ("Reload", KeyboardKey.R),
         ("Crouch", KeyboardKey.C), ("Crouch", KeyboardKey.LeftControl), ("Submit", KeyboardKey.Enter),
         ("Cancel", KeyboardKey.Escape), ("Pause", KeyboardKey.Escape), ("Pause", KeyboardKey.P), ("ThirdPerson", KeyboardKey.V),
+        ("Flashlight", KeyboardKey.F),
         ("NextWeapon", KeyboardKey.Q),
         ("Weapon1", KeyboardKey.One), ("Weapon2", KeyboardKey.Two), ("Weapon3", KeyboardKey.Three),
         ("Weapon4", KeyboardKey.Four), ("Weapon5", KeyboardKey.Five), ("Weapon6", KeyboardKey.Six),
@@ -32,7 +33,7 @@ internal sealed class DeviceInput : IInputSource
     [
         ("Use", GamepadButton.RightFaceLeft), ("Jump", GamepadButton.RightFaceDown), ("Submit", GamepadButton.RightFaceDown),
         ("Cancel", GamepadButton.RightFaceRight), ("Reload", GamepadButton.RightFaceUp), ("Pause", GamepadButton.MiddleRight),
-        ("Run", GamepadButton.LeftThumb), ("Crouch", GamepadButton.RightThumb),
+        ("Run", GamepadButton.LeftThumb), ("Crouch", GamepadButton.RightThumb), ("Flashlight", GamepadButton.MiddleLeft),
         ("NextWeapon", GamepadButton.RightTrigger1), ("PreviousWeapon", GamepadButton.LeftTrigger1),
     ];
 

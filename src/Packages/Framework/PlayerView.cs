@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Packages.Framework;
 
 /// <summary>
@@ -16,8 +18,22 @@ public sealed class PlayerView : Component
 
     private float pitch;
     private float yaw;
+    private float kickPitch, kickRoll;
 
     public float Pitch => pitch;
+
+    /// <summary>
+    /// A short jolt of the view (a blow taken): pitch and roll in degrees that die away within a quarter of a
+    /// second, scaled by the player's camera-shake setting (none at 0).
+    /// </summary>
+    public void Kick(float pitchDegrees, float rollDegrees)
+    {
+        float shake = Engine.FindSystem<PlayerComfort>()?.CameraShake ?? 1f;
+        kickPitch = Math.Clamp(kickPitch + pitchDegrees * shake, -12f, 12f);
+        kickRoll = Math.Clamp(kickRoll + rollDegrees * shake, -12f, 12f);
+    }
+
+    public Vector2 KickAngles => new(kickPitch, kickRoll);
 
     private bool OverlayUp() => Engine.FindSystem<Packages.Ads.OverlayStack>()?.AnyModal ?? false;
 
@@ -46,7 +62,10 @@ public sealed class PlayerView : Component
         float dy = Input.GetAxis("Mouse Y") * sensitivity;
         // A positive pitch looks down; pushing the mouse forward looks up unless inverted.
         pitch = Math.Clamp(pitch + (invertY ? dy : -dy), minimumPitch, maximumPitch);
-        Transform.LocalRotation = MathUtil.FromEuler(pitch, 0f, 0f);
+        float decay = MathF.Exp(-Time.DeltaTime * 12f);
+        kickPitch *= decay;
+        kickRoll *= decay;
+        Transform.LocalRotation = MathUtil.FromEuler(pitch + kickPitch, 0f, kickRoll);
         if (body != null && dx != 0f)
         {
             yaw = MathUtil.Wrap360(yaw + dx);
