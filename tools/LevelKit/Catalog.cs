@@ -7,6 +7,9 @@ public static class Catalog
 {
     public static List<KitFile> Files() =>
     [
+        .. ChapterOne.Files(),
+        .. ChapterOneFinale.Files(),
         .. ChapterTwoAndThree.Files(),
+        .. Shop.Files(),
     ];
 }

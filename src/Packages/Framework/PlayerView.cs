@@ -28,7 +28,7 @@ public sealed class PlayerView : Component
     /// </summary>
     public void Kick(float pitchDegrees, float rollDegrees)
     {
-        float shake = Engine.FindSystem<PlayerComfort>()?.CameraShake ?? 1f;
+        float shake = Engine.GetSystem<PlayerComfort>().CameraShake;
         kickPitch = Math.Clamp(kickPitch + pitchDegrees * shake, -12f, 12f);
         kickRoll = Math.Clamp(kickRoll + rollDegrees * shake, -12f, 12f);
     }

@@ -83,7 +83,7 @@ public sealed partial class Weapon
             if (flashLight != null)
             {
                 // Reduced flashing keeps the glow at the barrel but not the light thrown over the room.
-                flashLightLit = !(Engine.FindSystem<PlayerComfort>()?.ReducedFlashing ?? false);
+                flashLightLit = !Engine.GetSystem<PlayerComfort>().ReducedFlashing;
                 flashLight.Enabled = flashLightLit;
             }
         }

@@ -315,7 +315,7 @@ public static class Blocks
                 Part("Blade", V(0.06, 0, 0), V(0.2, 0.025, 0.035), "Gold"));
     }
 
-    /// <summary>A drawer the use ray slides open; <paramref name="extra"/> are children inside it.</summary>
+    /// <summary>A drawer the use ray slides open; <paramref name="parts"/> are children inside it.</summary>
     public static Obj Drawer(string name, double[] pos, double yaw, double[] collider, params Obj[] parts) =>
         Go(name).Tag("Drawer").At(pos).Yaw(yaw)
             .With(Collider(collider), new Comp<Animator> { ["graph"] = "Drawer" }, Sound3D(20),
@@ -447,18 +447,12 @@ public static class Blocks
 
     public const string PlayerName = "Player", WalletName = "Wallet", HudName = "HUD";
 
-    /// <summary>The coin balance top right of the HUD, kept by the wallet.</summary>
-    public static Obj HudCoins() =>
-        Go("Coins").With(Rect(V(1, 0), V(1, 0), V(-88, 24), V(180, 40))).Kids(
-            Go("Coin").With(Rect(V(0, 0), V(0, 0), V(0, 8), V(24, 24)), Picture("#E6B833", "Circle", false)),
-            Go("Amount").With(Rect(V(0, 0), V(0, 0), V(30, 0), V(150, 40)), Text("0", 30, "MiddleRight", "#E8D8A8")));
-
     /// <summary>The line a locked door shows for two seconds.</summary>
     public static Obj HudLocked(string text, double width = 760) =>
         Label("Locked", V(0.5, 0.5), V(0.5, 0.5), V(0, 90), V(width, 48), text, 30, color: "#E05040", active: false);
 
-    /// <summary>The HUD template with the coin balance and <paramref name="children"/>.</summary>
-    public static Obj Hud(IEnumerable<Obj> children) => Place("HUD", HudName).Kids(HudCoins()).Kids(children);
+    /// <summary>The HUD template (its coin balance is the template's own) with <paramref name="children"/>.</summary>
+    public static Obj Hud(IEnumerable<Obj> children) => Place("HUD", HudName).Kids(children);
 
     /// <summary>The wallet: keeps the coins and writes them on the HUD.</summary>
     public static Obj Wallet(string amount = "HUD/Coins/Amount") =>

@@ -426,7 +426,7 @@ public static class ChapterTwoAndThree
             HintLine("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
             Message("RollCallText", 140, "The tannoy crackles: your name, twice. A grate drops open to the west.", "#C0A0A0"),
             ScareImage()));
-        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "You climb out of the coal hatch into grey morning. The school bell is ringing.");
+        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "Out of the coal hatch, into grey morning. A bell rings.");
     }
 
     // ------------------------------------------------------------------ the selection screens, in the style of MenuLevel

@@ -58,6 +58,7 @@ public sealed class Flashlight : Component
         if (charge <= 0f)
         {
             HudMessages.Show(Engine, "The flashlight is dead", "Flashlight");
+            on = false;
             Apply(0f);
             return;
         }

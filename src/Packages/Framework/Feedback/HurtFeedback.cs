@@ -56,8 +56,7 @@ public sealed class HurtFeedback : Component
     {
         if (player is null) return;
         float dt = Time.DeltaTime;
-        var comfort = Engine.FindSystem<PlayerComfort>();
-        bool gentle = comfort?.ReducedFlashing ?? false;
+        bool gentle = Engine.GetSystem<PlayerComfort>().ReducedFlashing;
         float hp = player.hitPoints, max = MathF.Max(1f, player.maximumHitPoints);
         if (hp < lastHitPoints) Hurt((lastHitPoints - hp) / max, player.LastHit, gentle);
         lastHitPoints = hp;
@@ -72,7 +71,8 @@ public sealed class HurtFeedback : Component
     private void Hurt(float share, in Hit hit, bool gentle)
     {
         pulse = MathUtil.Clamp01(pulse + (gentle ? 0.2f : 0.35f) + share * 2.5f);
-        attacker = hit.AttackerPosition;
+        // Toward the attacker's body, not its feet: a blow from in front at arm's length stays on screen.
+        attacker = hit.Attacker != null && hit.Attacker != player!.SceneObject ? hit.Attacker.Transform.Position + new Vector3(0f, 1.2f, 0f) : hit.AttackerPosition;
         markerLeft = 1.6f;
         if (view != null && !player!.IsDead)
         {
@@ -109,7 +109,7 @@ public sealed class HurtFeedback : Component
         {
             // A throb with the heartbeat under the pulses of fresh blows.
             float throb = danger * (0.28f + 0.12f * MathF.Max(0f, MathF.Sin(beatTime * MathF.Tau)));
-            float a = MathUtil.Clamp01(MathF.Max(pulse * 0.9f, throb));
+            float a = MathUtil.Clamp01(MathF.Max(pulse, throb));
             var c = vignette.Color;
             if (c.A != a) vignette.Color = c.WithAlpha(a);
         }

@@ -76,8 +76,9 @@ public sealed class WeaponSway : Component
         if (speed > 20f) speed = 0f;
         bobWeight += (MathUtil.Clamp01(speed / 5f) - bobWeight) * MathUtil.Clamp01(dt * 6f);
         bobPhase = (bobPhase + dt * (3.5f + speed * 0.9f)) % MathF.Tau;
-        float bobX = MathF.Sin(bobPhase) * 0.014f * bobWeight * bobAmount;
-        float bobY = -MathF.Abs(MathF.Cos(bobPhase)) * 0.012f * bobWeight * bobAmount;
+        float bob = Engine.GetSystem<PlayerComfort>().HeadBob ? bobAmount : 0f;
+        float bobX = MathF.Sin(bobPhase) * 0.014f * bobWeight * bob;
+        float bobY = -MathF.Abs(MathF.Cos(bobPhase)) * 0.012f * bobWeight * bob;
 
         // Recoil: each new shot throws the weapon back and up; it recovers within a fifth of a second.
         if (current != null && current.ShotsFired != shotsSeen)

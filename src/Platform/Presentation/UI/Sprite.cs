@@ -70,6 +70,8 @@ public static class Sprites
             u > 0.62f && u < 0.9f && (MathF.Abs(u - 0.76f - (v - 0.5f)) < 0.05f || MathF.Abs(u - 0.76f + (v - 0.5f)) < 0.05f) && MathF.Abs(v - 0.5f) < 0.14f ? 1f : 0f))),
         ("Frame", 64, (u, v) => u < 0.06f || u > 0.94f || v < 0.06f || v > 0.94f ? 1f : 0f),
         ("Vignette", 64, (u, v) => MathUtil.Clamp01((MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) - 0.3f) * 3f)),
+        // The red of a blow: heavy at the edges, reaching a third of the way in.
+        ("Bleed", 64, (u, v) => { float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)); float k = MathUtil.Clamp01((d - 0.16f) * 2.6f); return k * MathF.Sqrt(k); }),
         // A soft spot of light: the hurt marker at the screen's edge, a glow behind an icon.
         ("Glow", 64, (u, v) => { float d = MathF.Min(1f, 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f))); return (1f - d) * (1f - d); }),
         // HUD icons: shapes that read at 24 pixels.
