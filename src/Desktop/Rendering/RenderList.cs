@@ -31,6 +31,8 @@ internal struct Atmosphere
     public float Vignette;
     /// <summary>Saturation (1 as made) and exposure (1 as lit) of the whole picture.</summary>
     public Vector2 Grade;
+    /// <summary>The player's brightness over the lit colour (1 as authored).</summary>
+    public float Brightness;
 
     public static Atmosphere Horror => new()
     {
@@ -39,6 +41,7 @@ internal struct Atmosphere
         FogDensity = 0.045f,
         Vignette = 0.45f,
         Grade = Vector2.One,
+        Brightness = 1f,
     };
 }
 

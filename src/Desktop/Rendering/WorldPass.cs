@@ -121,7 +121,8 @@ internal sealed class WorldPass
             FogColor = new Vector3(world.FogColor.R, world.FogColor.G, world.FogColor.B),
             FogDensity = fog ? world.FogDensity : 0,
             Vignette = vignette,
-            Grade = new Vector2(world.Saturation, world.Exposure * world.Brightness),
+            Grade = new Vector2(world.Saturation, world.Exposure),
+            Brightness = world.Brightness,
         };
         SelectLights(world.Lights, camera.Position);
     }

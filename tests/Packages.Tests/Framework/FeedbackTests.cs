@@ -70,7 +70,7 @@ public class FeedbackTests
         var sim = new Simulation();
         var player = Rig.Player(sim);
         var hud = MakeHud(sim, player);
-        sim.Engine.GetSystem<PlayerComfort>().CameraShake = 0f;
+        sim.Engine.GetSystem<Platform.Settings.SettingsSystem>().Current.Set(Platform.Settings.SettingsSchema.CameraShake, false);
         sim.Step(2);
         player.ApplyDamage(4f, Vector3.UnitZ, new Vector3(0, 1, -3), null, false, false);
         sim.Step();
@@ -215,7 +215,7 @@ public class FeedbackTests
         Rig.Floor(sim);
         var pistol = Rig.Weapon(player.SceneObject, "Pistol", have: true);
         player.SceneObject.AddComponent<PlayerWeapons>();
-        sim.Engine.GetSystem<PlayerComfort>().ReducedFlashing = reduced;
+        sim.Engine.GetSystem<Platform.Settings.SettingsSystem>().Current.Set(Platform.Settings.SettingsSchema.ReducedFlashing, reduced);
         sim.Step(2);
         Assert.True(pistol.TryFire());
         var light = pistol.muzzleFlash!.GetComponent<Light>()!;

@@ -8,6 +8,14 @@ namespace Platform.Rendering;
 public sealed class RenderWorld : EngineSystem
 {
     private readonly List<Camera> cameras = new();
+    private float brightness = 1f;
+
+    /// <summary>The player's brightness: the lit world is multiplied by it before display (1 leaves it as authored).</summary>
+    public float Brightness
+    {
+        get => brightness;
+        set => brightness = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 4f) : 1f;
+    }
     private long joinCounter;
     private readonly Dictionary<Camera, long> joined = new(ReferenceEqualityComparer.Instance);
     private bool camerasDirty;
@@ -62,9 +70,7 @@ public sealed class RenderWorld : EngineSystem
     /// </summary>
     public float Saturation { get => saturation; set => saturation = float.IsFinite(value) ? Math.Clamp(value, 0f, 2f) : 1f; }
     public float Exposure { get => exposure; set => exposure = float.IsFinite(value) ? Math.Clamp(value, 0f, 4f) : 1f; }
-    /// <summary>The player's brightness setting, multiplied into the exposure (a hook for the settings).</summary>
-    public float Brightness { get => brightness; set => brightness = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f; }
-    private float saturation = 1f, exposure = 1f, brightness = 1f;
+    private float saturation = 1f, exposure = 1f;
 
     internal void AddCamera(Camera c)
     {
