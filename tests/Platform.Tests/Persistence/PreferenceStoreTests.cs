@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using Platform.Persistence;
 using Platform.Testing;
 using Platform.Tests.Core;
@@ -197,6 +198,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.File!.CanSave, what);
     }
 
+    [Theory]
+    [MemberData(nameof(BackupCases))]
+    public void RecoveredFile_IsWrittenBackAtTheFirstEndOfFrame_SoTheNextStartIsQuiet(string what, string? content, string[] loaded)
+    {
+        using (var first = new PreferenceStore(File))
+        {
+            first.SetInt("Level", 5);
+            first.SetInt("score", 40);
+            first.PersistIfChanged();
+        }
+        if (content is null) System.IO.File.Delete(File);
+        else folder.Write("prefs.json", content);
+        using (var recovered = new PreferenceStore(File))
+        {
+            Assert.True(recovered.IsDirty, what);
+            recovered.PersistIfChanged();
+        }
+        var next = folder.Open();
+        Assert.Empty(next.Notices);
+        Assert.Equal(loaded, Entries(next));
+        Assert.Equal(content is null ? 0 : 1, folder.SetAside().Length);
+    }
+
     [Fact]
     public void Engine_PersistsAtTheEndOfAFrameThatChangedAValue()
     {
@@ -217,4 +241,55 @@ public sealed class PreferenceStoreTests : IDisposable
 
     static string[] Entries(PreferenceStore s) =>
         s.Keys.Order(StringComparer.OrdinalIgnoreCase).Select(k => s.IsFloat(k) ? $"{k}={s.GetFloat(k)}" : $"{k}={s.GetInt(k)}").ToArray();
+}
+
+public class PreferenceFileFuzzTests
+{
+    const string Valid = """
+        {
+          "version": 1,
+          "ints": { "Level": 4, "LevelNew": 11, "score": 120, "Shotgun": 1 },
+          "floats": { "MusicVolume": 0.8, "muted": 0, "odd": "NaN" },
+          "later": { "a": [1, 2] }
+        }
+        """;
+
+    static readonly string[] tokens = { "{", "}", "[", "]", ",", ":", "\"", "null", "true", "1e39", "-1", "99999999999", "2.5", "\"x\"", "//", "/*", "\\u0000", "\uFEFF" };
+
+    static byte[] Mutate(int[] moves)
+    {
+        var s = Valid;
+        foreach (var m in moves)
+        {
+            if (s.Length == 0) break;
+            int pos = (int)((uint)m >> 4) % s.Length;
+            string tok = tokens[(int)((uint)m >> 20) % tokens.Length];
+            s = (m & 3) switch
+            {
+                0 => s.Remove(pos, 1),
+                1 => s.Insert(pos, tok),
+                2 => s[..pos],
+                _ => s.Remove(pos, 1).Insert(pos, tok),
+            };
+        }
+        return System.Text.Encoding.UTF8.GetBytes(s);
+    }
+
+    [Fact]
+    public void MutatedFile_NeverMakesTheReaderThrow_AndKeepsOnlyWellFormedValues()
+    {
+        Gen.Int.Array[1, 4].Sample(moves =>
+        {
+            var read = PreferenceStore.Read(Mutate(moves));
+            if (read.Value is null)
+            {
+                Assert.False(string.IsNullOrEmpty(read.Problem));
+                return;
+            }
+            foreach (var (key, entry) in read.Value.Values)
+                Assert.True(entry.Kind == PreferenceStore.Kind.Int || float.IsNaN(entry.Float) || float.IsFinite(entry.Float), key);
+            // Whatever went wrong is said: a file read as good has no bad entry and did not break off.
+            if (read.Problem is null) Assert.True(read.Value.Bad.Count == 0 && !read.Value.BrokeOff);
+        }, iter: 3000, print: m => System.Text.Encoding.UTF8.GetString(Mutate(m)));
+    }
 }
