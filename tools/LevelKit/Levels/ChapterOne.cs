@@ -48,7 +48,7 @@ public static class ChapterOne
 
     /// <summary>A radio on a table that plays by itself.</summary>
     public static Obj RadioSet(double[] pos, double[] scale) =>
-        Go("Radio").At(pos).Scale(scale).With(Mesh("Metal"), Sound3D(25),
+        Go("Radio").At(pos).Scale(scale).With(Mesh("Metal"), Sound(spatialBlend: 1, minDistance: 1, maxDistance: 25, bus: AudioBus.Ambience),
             new Comp<Radio> { [nameof(Radio.myFx)] = "Radio", [nameof(Radio.radioSound)] = "radio", [nameof(Radio.play)] = true });
 
     /// <summary>A volume that, entered, shows an object and plays its own sound once (a short scare).</summary>
