@@ -222,7 +222,7 @@ public static class ChapterOne
     {
         s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#07070A", "#030304", 0.09));
-        s.Add(FloorAndCeiling(0, 11, 20, 44));
+        s.Add(FloorAndCeiling(0, 11, 20, 44, surface: SurfaceKind.Metal));   // the substation's steel floor plates
 
         // Entry hall with the breaker; the exit shutter in its south wall leads to the yard.
         s.Add(WallX("Entry south", -4, -4, 4, [(0, 2)]));
