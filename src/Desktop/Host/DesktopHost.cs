@@ -296,7 +296,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         if (screenshotInPlay)
         {
             screenshotInPlay = false;
-            Screenshot.Save(Screenshot.NextName(Path.Combine(options.DataFolder, "screenshots")), note);
+            Screenshot.Save(Screenshot.NextName(options.Folders.Pictures), note);
         }
         Raylib.EndDrawing();
         text.EndFrame();
