@@ -181,6 +181,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
             gate.Blocked = engine.FindSystem<Packages.Ads.OverlayStack>()?.AnyModal == true;
             devices.CardUp = gate.Blocked;
+            engine.GetSystem<Platform.UI.ScreenUi>().NavigationBlocked = gate.Blocked;
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
@@ -296,7 +297,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         if (screenshotInPlay)
         {
             screenshotInPlay = false;
-            Screenshot.Save(Screenshot.NextName(Path.Combine(options.DataFolder, "screenshots")), note);
+            Screenshot.Save(Screenshot.NextName(options.Folders.Pictures), note);
         }
         Raylib.EndDrawing();
         text.EndFrame();
