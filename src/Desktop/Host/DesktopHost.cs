@@ -204,6 +204,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             TellIfSavingFails();
             sound?.Update();
             // Read from the virtual input, so input scripts can press them too.
+            script?.PressPendingCard(engine, note);
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
             if (engine.Input.GetKeyDown(Platform.Input.Key.F12)) screenshotInPlay = true;
 
