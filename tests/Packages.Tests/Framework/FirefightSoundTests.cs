@@ -1,4 +1,3 @@
-using System.Numerics;
 using Packages.Framework;
 using Platform.Audio;
 using Platform.Testing;
