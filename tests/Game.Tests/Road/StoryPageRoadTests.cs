@@ -1,6 +1,4 @@
-using System.Numerics;
 using Game.Flow;
-using Platform;
 using Platform.Audio;
 using Platform.Testing;
 using Platform.UI;
