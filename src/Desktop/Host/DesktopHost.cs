@@ -86,8 +86,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            note($"host: input script: {e.Message}");
-            return 2;
+            return HostCommandLine.Refuse(Console.Error, $"--input-script: {e.Message}");
         }
         // A --scene that is not in the list is a bad command line: refused before the window opens.
         SceneList? list = null;
@@ -187,6 +186,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             }
             // A frame that failed before drawing still shows the fault and keeps the window responsive.
             if (!drewThisFrame) Draw(engine);
+            TellIfSavingFails();
             sound?.Update();
             // Read from the virtual input, so input scripts can press them too.
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
@@ -208,6 +208,18 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         return shotFailed ? 1 : 0;
     }
 
+    bool savingFails;
+
+    /// <summary>The player hears once when progress stops being saved, and once when it is saved again.</summary>
+    void TellIfSavingFails()
+    {
+        bool now = engine.Prefs.File?.IsFailing == true;
+        if (now == savingFails) return;
+        savingFails = now;
+        if (now) faults.Show("Your progress could not be saved; the game keeps trying.", [engine.Prefs.File!.LastError ?? ""]);
+        else faults.Show("Your progress is saved again.");
+    }
+
     string? pendingScreenshot;
     bool shotFailed;
 
@@ -215,7 +227,22 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         if (engine.Scenes.ActiveIndex < 0) { faults.Show("This scene was not loaded from the scene list; there is nothing to reload."); return; }
         note($"host: reloading scene '{engine.Scenes.ActiveName}'");
-        content = SceneCatalog.Refresh(engine, content);
+        string? refused;
+        try
+        {
+            (content, refused) = SceneCatalog.Refresh(engine, content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refused = $"the content folder could not be read: {e.Message}";
+        }
+        // Like every refused load, a reload that cannot go ahead keeps the running scene.
+        if (refused is not null)
+        {
+            note($"host: {refused}");
+            faults.Show($"The scene was not reloaded; the game stays in '{engine.Scenes.ActiveName}':", [refused]);
+            return;
+        }
         engine.Scenes.Reload();
     }
 

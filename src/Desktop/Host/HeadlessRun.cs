@@ -25,8 +25,7 @@ internal static class HeadlessRun
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            note($"host: {e.Message}");
-            return 2;
+            return HostCommandLine.Refuse(Console.Error, $"--input-script: {e.Message}");
         }
         var services = new Services { Note = note };
         var content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;

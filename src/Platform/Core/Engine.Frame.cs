@@ -386,7 +386,7 @@ public sealed partial class Engine
         catch (Exception ex)
         {
             buildingScene = null;
-            foreach (var r in next.roots.ToArray()) DestroyNow(r);
+            next.DestroyRoots(DestroyNow);
             foreach (var c in pendingCreation) c.creationQueued = false;
             pendingCreation.Clear();
             creationSuspended = 0;
@@ -399,7 +399,7 @@ public sealed partial class Engine
 
         var old = Scene;
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading(old);
-        foreach (var r in old.roots.ToArray()) DestroyNow(r);
+        old.DestroyRoots(DestroyNow);
         destroyQueue.Clear();
         removeQueue.Clear();
         Scenes.Active = next;
