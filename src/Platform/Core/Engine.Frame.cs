@@ -399,7 +399,9 @@ public sealed partial class Engine
 
         var old = Scene;
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading(old);
-        old.DestroyRoots(DestroyNow);
+        Scenes.IsUnloading = true;
+        try { old.DestroyRoots(DestroyNow); }
+        finally { Scenes.IsUnloading = false; }
         destroyQueue.Clear();
         removeQueue.Clear();
         Scenes.Active = next;

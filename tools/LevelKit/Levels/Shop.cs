@@ -269,6 +269,8 @@ public static class Shop
     private static List<Obj> Room(string lightColor = "#B02010") =>
     [
         Atmosphere("#0A0A0E", "#050507", 0.09),
+        // Whatever screen led here froze and silenced the level: time runs and the stored volume plays again.
+        Go("Between Levels").With(new Comp<BetweenLevelsScreen>()),
         M("Floor", "Plane", "Floor", V(0, 0, 0), V(20, 1, 20)),
         M("Back wall", "Box", "Wall", V(0, 3, 3.2), V(12, 6, 0.2)),
         M("Side wall", "Box", "Wall", V(4.2, 3, 0), V(0.2, 6, 12)),
