@@ -50,18 +50,9 @@ public static class ChapterTwoAndThree
         return Label(name, a, a, pos, size, text, fontSize, align, color, active, extra);
     }
 
-    private static Obj Hud23(params Obj[] children) => Hud([HudLocked("Locked. It needs a key.", 640), .. children]);
+    private static Obj Hud23(params Obj[] children) => Hud(children);
 
     private static Obj HintLine(string text) => Hint("Hint", text, width: 900);
-
-    private static Obj MissionBox(string title, Obj[] count, string? of)
-    {
-        var o = Go("Mission").With(Rect(V(28, 24), V(360, 90))).Kids(
-            Text2("Title", V(0, 0), V(260, 34), title, 24, "#B8A898"),
-            Text2("Count", V(0, 32), V(200, 56), "0", 44, "#F0E4D4", extra: count));
-        if (of is not null) o.Kids(Text2("Of", V(70, 44), V(120, 40), of, 26, "#B8A898"));
-        return o;
-    }
 
     /// <summary>
     /// Wallet, loadout, music, pause, fade, the chapter's level-end screen and, where the level can be lost, the
@@ -81,7 +72,7 @@ public static class ChapterTwoAndThree
             : Place("LevelEndScreen2", "LevelEndScreen").Overrides(Override<LevelEndNextMM2>()
                 .Set(nameof(LevelEndNextMM2.releasedLevel2), released).Set(nameof(LevelEndNextMM2.nextLevel2), next)
                 .Set(nameof(LevelEndNextMM2.LevelSound), "Music"));
-        end.Kids(Reward()).Kids(endKids).Overrides(EndPause(), Subtitle(subtitle));
+        end.Kids(endKids).Overrides(EndPause(), Subtitle(subtitle));
         if (next.StartsWith("MenuLevel", StringComparison.Ordinal)) end.Overrides(Override<TextLabel>("Box/Next/Label").Set("text", "LEVEL SELECT"));
         s.Add(end);
         if (failed) s.Add(MissionFailed());
@@ -183,7 +174,7 @@ public static class ChapterTwoAndThree
             },
         ]));
         s.Add(Hud23(
-            MissionBox("EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }], null),
+            Counter("Mission", "EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }]),
             HintLine("Find the ledger, the manifest and the tape. Look at each and hold E."),
             Message("Whisper", 140, "...they kept the books in the office...", "#A0B090"),
             ScareImage()));
