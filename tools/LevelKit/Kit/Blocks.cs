@@ -117,10 +117,11 @@ public static class Blocks
     public static Obj TriggerBox(double x, double y, double z) => Collider(V(x, y, z), trigger: true);
 
     public static Obj Sound(string? clip = null, double? volume = null, bool loop = false, bool playOnActivate = false,
-        double? spatialBlend = null, double? minDistance = null, double? maxDistance = null)
+        double? spatialBlend = null, double? minDistance = null, double? maxDistance = null, AudioBus? bus = null)
     {
         var c = new Comp<AudioSource>();
         if (clip is not null) c["clip"] = clip;
+        if (bus is AudioBus b) c["bus"] = b.ToString();
         if (loop) c["loop"] = true;
         if (playOnActivate) c["playOnActivate"] = true;
         if (volume is not null) c["volume"] = volume;
@@ -128,6 +129,22 @@ public static class Blocks
         if (minDistance is not null) c["minDistance"] = minDistance;
         if (maxDistance is not null) c["maxDistance"] = maxDistance;
         return c;
+    }
+
+    /// <summary>Music on the music bus, looping from the object's first frame on.</summary>
+    public static Obj Music(string clip, double volume = 0.55) => Sound(clip, volume, loop: true, playOnActivate: true, bus: AudioBus.Music);
+
+    /// <summary>A level's sound bed (<see cref="AmbienceBed.Beds"/>: "wind", "hum", "drips", "drone").</summary>
+    public static Obj Bed(string bed) => new Comp<AmbienceBed> { ["bed"] = bed };
+
+    /// <summary>
+    /// The level's sound object: its bed, and its music where it has one. The chapter 2 and 3 end screens switch it
+    /// off (chapter 1's silence the master volume), so everything it plays stops with the level.
+    /// </summary>
+    public static Obj LevelSound(string bed, string? music = null, double musicVolume = 0.55, string name = "Level Sound")
+    {
+        var o = Go(name).With(Bed(bed));
+        return music is null ? o : o.With(Music(music, musicVolume));
     }
 
     /// <summary>A sound heard from where it stands, as doors, drawers and radios have.</summary>

@@ -60,6 +60,7 @@ public static class ChapterOne
 
     private static void Level3(LevelScene s)
     {
+        s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#0A0B10", "#05060A", 0.07));
         s.Add(FloorAndCeiling(0, 15, 32, 42));
 
@@ -219,6 +220,7 @@ public static class ChapterOne
 
     private static void Level4(LevelScene s)
     {
+        s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#07070A", "#030304", 0.09));
         s.Add(FloorAndCeiling(0, 11, 20, 44));
 
@@ -385,6 +387,7 @@ public static class ChapterOne
 
     private static void Level5(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#08080C", "#040406", 0.06));
         s.Add(FloorAndCeiling(0, 22, 20, 54, ceiling: "Concrete"));
 

@@ -114,6 +114,7 @@ public static class ChapterOneFinale
 
     private static void Level6(LevelScene s)
     {
+        s.Add(LevelSound("wind"));
         s.Add(Atmosphere("#07070B", "#040406", 0.1));
         s.Add(FloorAndCeiling(0, 10, 26, 30, floor: "Wood", ceiling: "Concrete"));
         // Foyer (start) with the parlour west, the study east and the corridor north.
@@ -262,7 +263,7 @@ public static class ChapterOneFinale
         s.Add(Volume("Window Scare", V(0, 1.2, -12.8), V(3.0, 2.4, 1.6),
             new Comp<JumpScare> { [nameof(JumpScare.jumpScareOBJ)] = "Window Face", [nameof(JumpScare.audioSource)] = "Stings/Screech" }));
         s.Add(Go("Stings").Kids(Sting("Screech", "jumpscare_2")));
-        s.Add(Go("Night Sounds").With(Sound("ambient_wind", volume: 0.6, loop: true, playOnActivate: true)));
+        s.Add(LevelSound("wind", name: "Night Sounds"));
 
         // The night: the clock, the zone round the barn and its yard, and the dead from the fields.
         s.Add(Go("Night").With(
@@ -316,6 +317,7 @@ public static class ChapterOneFinale
 
     private static void Level8(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#09080A", "#060505", 0.08));
         s.Add(FloorAndCeiling(0, 14, 30, 40, floor: "Concrete", ceiling: "Concrete"));
         // Maintenance hall (start), storage west, garage east behind a shutter, the generator hall north.
@@ -453,6 +455,7 @@ public static class ChapterOneFinale
 
     private static void Level9(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#0A0A0C", "#060607", 0.07));
         s.Add(FloorAndCeiling(0, 29, 6.3, 66.5, floor: "Concrete", ceiling: "Concrete"));
         s.Add(WallX("Start south", -4, -3, 3));
@@ -569,6 +572,7 @@ public static class ChapterOneFinale
 
     private static void Level10(LevelScene s)
     {
+        s.Add(LevelSound("drone"));
         s.Add(Atmosphere("#0C0608", "#070304", 0.06));
         s.Add(FloorAndCeiling(0, 18, 26, 46, floor: "Dirt", ceiling: "Concrete"));
         // The approach and the arena.
@@ -626,7 +630,7 @@ public static class ChapterOneFinale
                 ("South west", V(-10, 0, 16), 45), ("South east", V(10, 0, 16), -45)),
             Beacon("Alarm west", V(-11.0, 3.0, 27.0)), Beacon("Alarm east", V(11.0, 3.0, 27.0)),
             Go("Rising").With(Scare<JumpscareNew>("Stings/Roar", "ScareRoom/ScareCam", "HUD/ScareImage", 0.4, 1.0)),
-            Go("Boss Music").With(Sound("music_level", volume: 0.8, loop: true, playOnActivate: true))));
+            Go("Boss Music").With(Music("music_level", 0.8))));
         s.Add(Go("Stings").Kids(Sting("Roar", "jumpscare_3"), Sting("Slam", "door_close")));
         s.Add(ScareRoom(V(0, -60, 0)));
 
