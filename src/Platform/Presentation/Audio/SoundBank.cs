@@ -12,8 +12,15 @@ public static class SoundBank
 {
     public const int SampleRate = Synth.Rate;
 
-    /// <summary>A row; a loop's recipe fills a second more than its length, folded back over its start so it repeats without a seam.</summary>
-    public readonly record struct Entry(string Name, float Seconds, string What, Action<Synth> Recipe, bool Loop = false);
+    /// <summary>A row; a loop's recipe fills a second more than its length, folded back over its start so it repeats without a seam.
+    /// <paramref name="Peak"/> is the level the clip is made to (0: the bank's rule by name, <see cref="Loudness"/>).</summary>
+    public readonly record struct Entry(string Name, float Seconds, string What, Action<Synth> Recipe, bool Loop = false, float Peak = 0f);
+
+    /// <summary>The peak of a scare, the loudest thing a level plays.</summary>
+    public const float ScarePeak = 0.95f;
+
+    /// <summary>The peak of pickups and the interface: a step under shots and knocks.</summary>
+    public const float QuietPeak = 0.55f;
 
     private static readonly Entry[] entries =
     [
@@ -139,16 +146,15 @@ public static class SoundBank
 
     /// <summary>A fresh clip of a row (tests make their own; the library keeps one of each).</summary>
     public static AudioClip Make(Entry e) =>
-        new(e.Name, Samples(e.Seconds), Synth.Rate, () => { var s = new Synth(e.Name, e.Seconds, e.Loop ? 1f : 0f); e.Recipe(s); return s.Finish(Loudness(e.Name)); });
+        new(e.Name, Samples(e.Seconds), Synth.Rate, () => { var s = new Synth(e.Name, e.Seconds, e.Loop ? 1f : 0f); e.Recipe(s); return s.Finish(e.Peak > 0f ? e.Peak : Loudness(e.Name)); });
 
     /// <summary>
-    /// The peak each clip is made to, balanced against the others and against the beds: a scare hits hardest,
-    /// shots and the world's knocks next, pickups and the interface stay a step under them, so a chime never
-    /// startles like a shot.
+    /// The peak each clip is made to, balanced against the others and against the beds: a scare hits hardest
+    /// (<see cref="ScarePeak"/>, set by the rows that scare), shots and the world's knocks next, pickups and the
+    /// interface stay a step under them (<see cref="QuietPeak"/>), so a chime never startles like a shot.
     /// </summary>
     public static float Loudness(string name) =>
-        name.StartsWith("jumpscare_", StringComparison.Ordinal) ? 0.95f
-        : name is "key_pickup" or "item_pickup" or "collectible_taken" or "coin" or "ui_click" or "ui_buy" or "ui_denied" ? 0.55f
+        name is "key_pickup" or "item_pickup" or "collectible_taken" or "ui_click" or "ui_buy" or "ui_denied" ? QuietPeak
         : name.StartsWith("music_", StringComparison.Ordinal) ? 0.7f
         : 0.8f;
 
