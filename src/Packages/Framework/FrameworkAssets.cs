@@ -2,20 +2,23 @@ using Packages.Framework;
 using Platform.Assets;
 using Platform.Audio;
 using Platform.Rendering;
+using Platform.UI;
 using static Platform.Audio.Synth;
+using static Platform.UI.Sprites;
 
 [assembly: AssetSource(typeof(FrameworkAssets))]
 
 namespace Packages.Framework;
 
 /// <summary>What the first-person framework brings to every asset library: its weapons' and enemies' clips and
-/// the materials of its figures (the player character's outfits, the dead and the living).</summary>
+/// the materials of its figures (the player character's outfits, the dead and the living) and its HUD's icons.</summary>
 public sealed class FrameworkAssets : IAssetSource
 {
     public void Register(AssetLibrary library)
     {
         FrameworkSounds.Clips.RegisterInto(library);
         BuiltInMaterials.Register(library, FigureMaterials.Rows);
+        foreach (var (name, size, shape) in HudIcons.Rows) library.Register(name, new Sprite(name, size, shape));
     }
 }
 
@@ -90,5 +93,25 @@ public static class FigureMaterials
         new("Teeth", new(0.75f, 0.7f, 0.52f), Color.Black, null),
         new("EyeShine", new(0.85f, 0.82f, 0.6f), new(0.35f, 0.32f, 0.18f), null),
         new("EyeGlow", new(1f, 0.35f, 0.1f), new(1f, 0.25f, 0.05f), null),
+    ];
+}
+
+/// <summary>The HUD's icons: shapes that read at 24 pixels.</summary>
+public static class HudIcons
+{
+    public static readonly (string Name, int Size, Func<float, float, float> Shape)[] Rows =
+    [
+        ("Key", 64, (u, v) => MathF.Max(Ring(u * 1.6f + 0.05f, v, 0.12f, 0.24f), MathF.Max(Box(u, v, 0.48f, 0.45f, 0.95f, 0.55f),
+            MathF.Max(Box(u, v, 0.72f, 0.55f, 0.8f, 0.72f), Box(u, v, 0.86f, 0.55f, 0.94f, 0.68f))))),
+        ("Coin", 64, (u, v) => MathF.Max(Ring(u, v, 0.36f, 0.48f), Disc(u, v, 0.5f, 0.5f, 0.26f))),
+        ("Heart", 64, (u, v) => MathF.Max(MathF.Max(Disc(u, v, 0.32f, 0.38f, 0.2f), Disc(u, v, 0.68f, 0.38f, 0.2f)),
+            v >= 0.4f && v <= 0.9f && MathF.Abs(u - 0.5f) <= (0.9f - v) * 0.9f ? 1f : 0f)),
+        ("Bullet", 64, (u, v) => MathF.Max(Box(u, v, 0.38f, 0.4f, 0.62f, 0.92f), Disc(u, v, 0.5f, 0.4f, 0.12f) * (v < 0.4f ? 1f : 0f) + (v < 0.4f && v > 0.16f && MathF.Abs(u - 0.5f) < 0.12f * (v - 0.16f) / 0.24f ? 1f : 0f))),
+        ("Battery", 64, (u, v) => MathF.Max(Box(u, v, 0.12f, 0.3f, 0.82f, 0.7f) - Box(u, v, 0.18f, 0.36f, 0.76f, 0.64f) + Box(u, v, 0.22f, 0.4f, 0.5f, 0.6f), Box(u, v, 0.82f, 0.42f, 0.9f, 0.58f))),
+        ("Flashlight", 64, (u, v) => MathF.Max(Box(u, v, 0.1f, 0.42f, 0.55f, 0.58f), v >= 0.5f - (u - 0.55f) * 0.7f - 0.08f && v <= 0.5f + (u - 0.55f) * 0.7f + 0.08f && u >= 0.55f && u <= 0.85f ? 1f : 0f)),
+        ("Page", 64, (u, v) => Box(u, v, 0.22f, 0.12f, 0.78f, 0.88f) - (Box(u, v, 0.32f, 0.3f, 0.68f, 0.34f) + Box(u, v, 0.32f, 0.45f, 0.68f, 0.49f) + Box(u, v, 0.32f, 0.6f, 0.6f, 0.64f)) * 0.7f),
+        ("Hammer", 64, (u, v) => MathF.Max(Box(u, v, 0.2f, 0.15f, 0.8f, 0.35f), Box(u, v, 0.44f, 0.35f, 0.56f, 0.92f))),
+        ("Clock", 64, (u, v) => MathF.Max(Ring(u, v, 0.38f, 0.46f), MathF.Max(Box(u, v, 0.47f, 0.22f, 0.53f, 0.53f), Box(u, v, 0.47f, 0.47f, 0.72f, 0.53f)))),
+        ("Skull", 64, (u, v) => MathF.Max(Disc(u, v, 0.5f, 0.42f, 0.3f), Box(u, v, 0.32f, 0.6f, 0.68f, 0.85f)) - Disc(u, v, 0.38f, 0.45f, 0.08f) - Disc(u, v, 0.62f, 0.45f, 0.08f)),
     ];
 }
