@@ -31,6 +31,7 @@ public static class BuiltInMaterials
         ("Marker", new(1f, 0.85f, 0.1f, 0.6f), new(0.8f, 0.6f, 0f), null),
         ("Pumpkin", new(0.9f, 0.45f, 0.05f), new(0.25f, 0.08f, 0f), null),
         ("LampBlue", new(0.2f, 0.45f, 1f), new(0.1f, 0.35f, 1f), null),
+        ("Gunmetal", new(0.2f, 0.21f, 0.23f), Color.Black, "Noise"),
     };
 
     public static IEnumerable<string> Names { get { foreach (var r in rows) yield return r.Name; } }
