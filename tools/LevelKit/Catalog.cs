@@ -8,5 +8,6 @@ public static class Catalog
     public static List<KitFile> Files() =>
     [
         .. ChapterTwoAndThree.Files(),
+        .. Levels.ChapterTwo.ChapterTwoLevels.Files(),
     ];
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Game.Flow;
+using Game.Interaction;
+using Packages.Framework;
+using Platform;
+using Platform.Testing;
+using Platform.UI;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// Scripted plays of chapter II's levels 13 to 20: each starts from its card on the chapter's selection screen, walks
+/// and fights its route with the steering and gunner helpers and the real input names, finishes, and sees the next
+/// scene open with "LevelNew" raised.
+/// </summary>
+[Collection("ClassLevel")]
+public class ChapterTwoRoadTests
+{
+    /// <summary>Opens "MenuLevel2" with "LevelNew" stored as far as the level, turns the page if needed and presses its card.</summary>
+    internal static Simulation Start(int level)
+    {
+        LevelEndNextMM1.releasedLevelStatic1 = 11;
+        ButtonSettings1.releasedLevelStatic1 = 11;
+        var sim = Content.Game();
+        sim.Prefs.SetInt("LevelNew", level);
+        Content.Load(sim, "MenuLevel2");
+        sim.Step(2);
+        string page = level <= 15 ? "Page1" : "Page2";
+        if (page == "Page2")
+        {
+            Assert.True(sim.Get("Canvas/NextPage").GetComponent<Button>()!.Click());
+            sim.Step(2);
+            Assert.False(sim.Get("Canvas/Page1").ActiveSelf);
+        }
+        var button = sim.Get($"Canvas/{page}/Level {level}").GetComponent<Button>()!;
+        Assert.True(button.Interactable, $"level {level}'s card is locked");
+        Assert.True(button.Click());
+        sim.StepUntil(() => sim.Scene.Name == $"Level{level}", maxSeconds: 2f);
+        sim.StepSeconds(1f);
+        Assert.Equal(1f, sim.Time.TimeScale);
+        return sim;
+    }
+
+    /// <summary>Stands in a collectible's volume holding "Use" until it is taken.</summary>
+    private static void TakeByStanding(Simulation sim, Steering steer, string path, Vector3 at)
+    {
+        var item = sim.Get(path);
+        steer.WalkTo(at);
+        sim.Hold("Use");
+        try { sim.StepUntil(() => item.IsDestroyed, maxSeconds: 4f); }
+        catch (TimeoutException) { throw new Exception($"{path} not taken; feet at {steer.Feet}"); }
+        sim.Release("Use");
+        sim.Step();
+    }
+
+    /// <summary>Looks at a pickup and presses "Use": the framework's use action takes it.</summary>
+    private static void TakeByUse(Simulation sim, Steering steer, string path)
+    {
+        var item = sim.Get(path);
+        steer.UseAt(item.Transform.Position);
+        sim.Step();
+        Assert.True(item.IsDestroyed, $"{path} was not taken from {steer.Eye}");
+    }
+
+    /// <summary>Fights until no enemy is in sight, failing if the player falls.</summary>
+    private static void Clear(Simulation sim, Gunner gunner, float seconds = 12f)
+    {
+        gunner.FightFor(seconds, until: () => gunner.NearestEnemy() is null);
+        Assert.True(sim.Engine.FindComponent<FirstPersonPlayer>()!.hitPoints > 0f, "the player fell");
+    }
+
+    private static void SitOutScare(Simulation sim)
+    {
+        var image = sim.Get("HUD/ScareImage");
+        sim.StepUntil(() => image.ActiveSelf, maxSeconds: 3f);
+        sim.StepUntil(() => !image.ActiveSelf && sim.Engine.FindComponent<FirstPersonPlayer>() is not null, maxSeconds: 4f);
+        sim.Step();
+    }
+
+    /// <summary>A level that ends through a fade volume: the fade runs, the next scene loads, the progress was saved.</summary>
+    private static void AssertFadedInto(Simulation sim, string next, int saved)
+    {
+        sim.StepUntil(() => sim.Scene.Name == next, maxSeconds: 4f);
+        Assert.Equal(saved, sim.Prefs.GetInt("LevelNew"));
+        sim.Step(2);
+        Assert.Equal(1f, sim.Time.TimeScale);
+    }
+
+    /// <summary>The chapter's level-end screen: frozen, music off, progress saved; its next button opens the next scene.</summary>
+    private static void AssertEndedInto(Simulation sim, string next, int saved)
+    {
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 4f);
+        sim.Step();
+        Assert.Equal(0f, sim.Time.TimeScale);
+        Assert.False(sim.Get("Music").ActiveSelf);
+        Assert.Equal(saved, sim.Prefs.GetInt("LevelNew"));
+        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
+        sim.Step();
+        Assert.Equal(next, sim.Scene.Name);
+        sim.Step();
+    }
+
+    [Fact]
+    public void FuelStop_IsFinished_ByFillingTheTruck_ThenTakingTheBarrierKey_AndTheRoadNorthFadesIntoTheFieldHospital()
+    {
+        var sim = Start(13);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        var count = sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!;
+
+        steer.Follow(new Vector3(-9, 0, -14), new Vector3(-2, 0, -12.5f));
+        Clear(sim, gunner);
+        TakeByStanding(sim, steer, "Jerrycan 1", new Vector3(-2.4f, 0, -6.6f));
+        Assert.Equal("1", count.Text);
+
+        // under the canopy, to the kiosk's door
+        steer.Follow(new Vector3(-2, 0, 0), new Vector3(1.5f, 0, 3));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(6, 0, 12.4f));
+        steer.UseAt(new Vector3(6, 1.2f, 14));
+        Assert.True(sim.Get("Kiosk Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.2f);
+        steer.Follow(new Vector3(6.5f, 0, 14.6f), new Vector3(6.5f, 0, 15.6f));
+        SitOutScare(sim);
+        TakeByStanding(sim, steer, "Fuel Docket", new Vector3(6.3f, 0, 17.4f));
+
+        // out of the back door into the yard
+        steer.Follow(new Vector3(3.6f, 0, 18), new Vector3(4, 0, 19.8f), new Vector3(4, 0, 22.2f));
+        Clear(sim, gunner);
+        Assert.True(sim.Get("HUD/Hint").ActiveSelf);
+        TakeByStanding(sim, steer, "Jerrycan 2", new Vector3(7.8f, 0, 24.6f));
+        Clear(sim, gunner);
+        sim.StepUntil(() => sim.Get("Refuelled").ActiveSelf, maxSeconds: 3f);
+        Assert.Equal("3", count.Text);
+        Assert.False(sim.Get("HUD/Hint").ActiveSelf);
+        Assert.True(sim.Get("HUD/EndText").ActiveSelf);
+
+        // the key on the counter saves; it opens the barrier
+        steer.Follow(new Vector3(4, 0, 22.2f), new Vector3(4, 0, 19.8f), new Vector3(3.6f, 0, 18), new Vector3(7.2f, 0, 17.7f));
+        Assert.Equal(13, sim.Prefs.GetInt("LevelNew"));
+        TakeByUse(sim, steer, "Refuelled/Barrier key");
+        Assert.Equal(14, sim.Prefs.GetInt("LevelNew"));
+        steer.Follow(new Vector3(6.5f, 0, 15.6f), new Vector3(6, 0, 12.4f), new Vector3(-4, 0, 12.5f), new Vector3(-10, 0, 28.4f));
+        steer.UseAt(new Vector3(-10, 1.2f, 30));
+        Assert.True(sim.Get("Barrier").GetComponent<DoorUpScript>()!.open);
+        sim.StepSeconds(2f);
+        steer.WalkTo(new Vector3(-10, 0, 33.5f));
+        AssertFadedInto(sim, "Level14", 14);
+    }
+}

@@ -1,0 +1,11 @@
+namespace LevelKit.Levels.ChapterTwo;
+
+/// <summary>Chapter II, "The Convoy": its levels 13 to 20 and the template of its own enemy.</summary>
+public static class ChapterTwoLevels
+{
+    public static List<KitFile> Files() =>
+    [
+        ChapterTwoSelection.File(),
+        Level13FuelStop.File(),
+    ];
+}
