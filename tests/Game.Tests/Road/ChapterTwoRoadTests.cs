@@ -42,12 +42,12 @@ public class ChapterTwoRoadTests
     }
 
     /// <summary>Stands in a collectible's volume holding "Use" until it is taken.</summary>
-    private static void TakeByStanding(Simulation sim, Steering steer, string path, Vector3 at)
+    private static void TakeByStanding(Simulation sim, Steering steer, string path, Vector3 at, Func<bool>? until = null)
     {
         var item = sim.Get(path);
         steer.WalkTo(at);
         sim.Hold("Use");
-        try { sim.StepUntil(() => item.IsDestroyed, maxSeconds: 4f); }
+        try { sim.StepUntil(until ?? (() => item.IsDestroyed), maxSeconds: 4f); }
         catch (TimeoutException) { throw new Exception($"{path} not taken; feet at {steer.Feet}"); }
         sim.Release("Use");
         sim.Step();
@@ -66,7 +66,8 @@ public class ChapterTwoRoadTests
     private static void Clear(Simulation sim, Gunner gunner, float seconds = 12f)
     {
         gunner.FightFor(seconds, until: () => gunner.NearestEnemy() is null);
-        Assert.True(sim.Engine.FindComponent<FirstPersonPlayer>()!.hitPoints > 0f, "the player fell");
+        Assert.True(sim.Engine.FindComponent<FirstPersonPlayer>()!.hitPoints > 0f, "the player fell to " + string.Join(", ",
+            sim.Engine.FindComponents<Enemy>(includeInactive: false).Where(e => !e.IsDead).Select(e => $"{e.SceneObject.Name} {e.State} at {e.Transform.Position}")));
     }
 
     private static void SitOutScare(Simulation sim)
@@ -146,5 +147,42 @@ public class ChapterTwoRoadTests
         sim.StepSeconds(2f);
         steer.WalkTo(new Vector3(-10, 0, 33.5f));
         AssertFadedInto(sim, "Level14", 14);
+    }
+
+    [Fact]
+    public void FieldHospital_IsFinished_BySavingTheThreeSurvivors_WhoCheer_AndOpensTheRadioMast()
+    {
+        var sim = Start(14);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        var count = sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!;
+
+        steer.Follow(new Vector3(0, 0, -6));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(0, 0, -1));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(-0.5f, 0, 2), new Vector3(-3.2f, 0, 2.4f), new Vector3(-3.2f, 0, 6.8f));
+        var nurse = sim.Get("Nurse");
+        float standing = nurse.Transform.Position.Y;
+        TakeByStanding(sim, steer, "Nurse", new Vector3(-4.9f, 0, 6.8f), until: () => nurse.Transform.Position.Y > standing + 0.1f);
+        Assert.Equal("1", count.Text);
+        sim.StepUntil(() => nurse.IsDestroyed, maxSeconds: 3.5f);
+        Clear(sim, gunner);
+
+        steer.Follow(new Vector3(-3.2f, 0, 2.4f), new Vector3(0, 0, 2));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(3.8f, 0, 2));
+        SitOutScare(sim);
+        steer.Follow(new Vector3(4, 0, -0.5f));
+        TakeByStanding(sim, steer, "Orderly", new Vector3(6, 0, -1));
+
+        steer.Follow(new Vector3(4, 0, -0.5f), new Vector3(3, 0, 2), new Vector3(0, 0, 2), new Vector3(0, 0, 6));
+        Clear(sim, gunner, 20f);
+        steer.Follow(new Vector3(0, 0, 10), new Vector3(0, 0, 13.5f));
+        Clear(sim, gunner);
+        Assert.True(sim.Get("HUD/CareText").ActiveSelf);
+        TakeByStanding(sim, steer, "Doctor", new Vector3(-2, 0, 17.8f));
+        Assert.Equal("3", count.Text);
+        AssertEndedInto(sim, "Level15", 15);
     }
 }

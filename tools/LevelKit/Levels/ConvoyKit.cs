@@ -9,6 +9,12 @@ public static class ConvoyKit
 {
     public const string Music = "Music";
 
+    /// <summary>Adds several groups of objects (the walls of a room, say) in one call.</summary>
+    public static void Add(this LevelScene s, params IEnumerable<Obj>[] groups)
+    {
+        foreach (var g in groups) s.Add(g);
+    }
+
     /// <summary>The level's HUD: its title top centre, the locked line, and the level's own pieces.</summary>
     public static Obj LevelHud(string title, params Obj[] children) =>
         Hud([Label("LevelTitle", V(0.5, 0), V(0.5, 0), V(0, 22), V(760, 30), title, 20, color: "#8C8478"),
@@ -87,12 +93,14 @@ public static class ConvoyKit
         where T : Component
     {
         var take = new Comp<T> { [soundField] = "collectible_taken", ["onDie"] = L([.. onDie, PayCoins]) };
-        return Go(name).Tag(tag).At(pos)
+        var o = Go(name).Tag(tag).At(pos)
             .With(Collider(V(1.8, 2, 1.8), center: V(0, 1, 0), trigger: true), take,
                 new Comp<ShowUseIcon> { [nameof(ShowUseIcon.handIconObject)] = "HUD/HandIcon" })
-            .Kids(look)
-            .Kids(Part("Glint", V(0, 1.45, 0), V(0.1, 0.1, 0.1), "Glow", "Sphere"),
-                Go("Glint light").At(0, 1.1, 0).With(PointLight("#FFE6A0", 0.7, 3)));
+            .Kids(look);
+        if (typeof(T) == typeof(SaveCivilian))
+            return o.With(new Comp<Animator> { ["graph"] = "Civilian" });
+        return o.Kids(Part("Glint", V(0, 1.45, 0), V(0.1, 0.1, 0.1), "Glow", "Sphere"),
+            Go("Glint light").At(0, 1.1, 0).With(PointLight("#FFE6A0", 0.7, 3)));
     }
 
     /// <summary>
@@ -137,7 +145,10 @@ public static class ConvoyKit
     /// A survivor of the convoy, a body of head, torso, arms and legs on an animator whose "IsHappy" makes them jump for
     /// joy; <paramref name="components"/> go on the root (a collectible, a volume).
     /// </summary>
-    public static Obj Survivor(string name, double[] pos, double yaw, string clothes, string skin = "SkinPale", bool lying = false)
+    public static Obj Survivor(string name, double[] pos, double yaw, string clothes, string skin = "SkinPale", bool lying = false) =>
+        Go(name).At(pos).Yaw(yaw).Kids(SurvivorBody(clothes, skin, lying));
+
+    public static Obj SurvivorBody(string clothes, string skin = "SkinPale", bool lying = false)
     {
         var body = Go("Body").Kids(
             Part("Torso", V(0, 1.15, 0), V(0.44, 0.6, 0.24), clothes),
@@ -147,7 +158,7 @@ public static class ConvoyKit
             Part("Leg left", V(-0.12, 0.42, 0), V(0.16, 0.84, 0.16), "Denim"),
             Part("Leg right", V(0.12, 0.42, 0), V(0.16, 0.84, 0.16), "Denim"));
         if (lying) body.At(0, 0.75, 0).Rot(-90, 0, 0);
-        return Go(name).At(pos).Yaw(yaw).Kids(body);
+        return body;
     }
 
     /// <summary>A crawling thing: the kind of enemy of its own that the tunnel's kill mission counts.</summary>

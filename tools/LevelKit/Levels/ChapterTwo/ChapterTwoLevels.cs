@@ -7,5 +7,6 @@ public static class ChapterTwoLevels
     [
         ChapterTwoSelection.File(),
         Level13FuelStop.File(),
+        Level14FieldHospital.File(),
     ];
 }
