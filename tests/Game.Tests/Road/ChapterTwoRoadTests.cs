@@ -185,4 +185,45 @@ public class ChapterTwoRoadTests
         Assert.Equal("3", count.Text);
         AssertEndedInto(sim, "Level15", 15);
     }
+
+    [Fact]
+    public void RadioMast_IsFinished_WithTheHammerTheBatteryAndTheKey_AtTheHutsDoor_InTwoUses()
+    {
+        var sim = Start(15);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        var door = sim.Get("Hut Door").GetComponent<EndDoor>()!;
+
+        steer.Follow(new Vector3(0, 0, -6), new Vector3(-4, 0, 2), new Vector3(-7.5f, 0, 6));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(-10.5f, 0, 6));
+        SitOutScare(sim);
+        steer.WalkTo(new Vector3(-11.3f, 0, 6.1f));
+        TakeByUse(sim, steer, "Hammer");
+        Assert.True(steer.Player.hasHammer);
+        Assert.Equal("1", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
+
+        steer.Follow(new Vector3(-7.5f, 0, 6), new Vector3(-4, 0, 3), new Vector3(4, 0, 3));
+        Clear(sim, gunner);
+        steer.WalkTo(new Vector3(9.8f, 0, 7.9f));
+        TakeByUse(sim, steer, "Battery");
+        steer.Follow(new Vector3(6, 0, 13.5f), new Vector3(4.2f, 0, 14.3f));
+        Clear(sim, gunner);
+        TakeByUse(sim, steer, "Padlock Key");
+        sim.StepUntil(() => sim.Get("Hut Lit").ActiveSelf, maxSeconds: 2f);
+        Assert.True(sim.Get("The Climbers").ActiveSelf);
+        Assert.False(sim.Get("HUD/Hint").ActiveSelf);
+
+        steer.Follow(new Vector3(5, 0, 5), new Vector3(0.4f, 0, 4.4f));
+        Assert.True(sim.Get("HUD/DoorSome").ActiveSelf);
+        steer.UseAt(new Vector3(0.4f, 1.15f, 5.9f));
+        Assert.True(door.HammerUsed);
+        Assert.True(door.BatteryUsed);
+        Assert.False(door.KeyUsed);
+        Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
+        sim.StepSeconds(1f);
+        steer.UseAt(new Vector3(0.4f, 1.15f, 5.9f));
+        Assert.True(door.KeyUsed);
+        AssertEndedInto(sim, "Level16", 16);
+    }
 }

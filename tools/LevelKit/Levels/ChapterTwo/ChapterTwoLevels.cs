@@ -8,5 +8,6 @@ public static class ChapterTwoLevels
         ChapterTwoSelection.File(),
         Level13FuelStop.File(),
         Level14FieldHospital.File(),
+        Level15RadioMast.File(),
     ];
 }
