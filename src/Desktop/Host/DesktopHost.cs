@@ -117,7 +117,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         var prefs = options.PrefsPath is null && options.BenchBoxes is not null
             ? new PreferenceStore()
-            : new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note);
+            : new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note);
         engine = new Engine(new EngineOptions
         {
             Input = gate = new PointerGate(script is not null ? script : devices),
@@ -128,6 +128,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         });
         if (content is not null) engine.GetSystem<ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
         engine.Scenes.LoadRefused += list => faults.Show(startingScene is not null
             ? $"Scene '{startingScene}' could not be loaded:"
             : $"The scene was not loaded; the game stays in '{engine.Scenes.ActiveName}':", list);
@@ -143,6 +144,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
+        else if (prefs.Notices.Count > 0 && faults.Lines.Count == 0) faults.Show("About your saved progress:", prefs.Notices);
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
@@ -189,7 +191,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
-        engine.Prefs.PersistIfChanged();
+        engine.Prefs.Flush();
+        engine.Prefs.Dispose();
         if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
         // A shot the command line or a script asked for that could not be written fails the run.

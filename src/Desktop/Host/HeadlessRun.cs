@@ -35,12 +35,13 @@ internal static class HeadlessRun
         var engine = new Engine(new EngineOptions
         {
             Input = input,
-            Prefs = new PreferenceStore(options.PrefsPath ?? PreferenceStore.DefaultPath(HostOptions.GameFolder), note),
+            Prefs = new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note),
             Host = services,
             Scenes = list,
         });
         if (content is not null) engine.GetSystem<Platform.Scenes.ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
+        if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
         string? start = SceneCatalog.StartScene(options.Scene, list, content);
         if (start is null || !engine.LoadScene(start))
         {
@@ -50,7 +51,8 @@ internal static class HeadlessRun
         int frames = options.Frames ?? 600;
         int ran = 0;
         for (; ran < frames && !services.QuitRequested && script?.QuitRequested != true; ran++) engine.Step(1f / 60f);
-        engine.Prefs.PersistIfChanged();
+        engine.Prefs.Flush();
+        engine.Prefs.Dispose();
         note($"host: headless run of {ran} frame(s) in scene '{engine.Scenes.ActiveName}' done");
         return 0;
     }

@@ -29,6 +29,12 @@ internal sealed record HostOptions
     /// <summary>Scripted and screenshot runs step a fixed 1/60 s so they play the same every time.</summary>
     public bool FixedStep => InputScript is not null || Screenshot is not null || Headless;
 
+    /// <summary>The player's folders by kind (data, config, state, pictures), from the XDG variables.</summary>
+    public Platform.Persistence.UserFolders Folders { get; init; } = Platform.Persistence.UserFolders.For(GameFolder);
+
+    /// <summary>The log file of this run (the real program's runs; tests leave it out).</summary>
+    public RunLog? RunLog { get; init; }
+
     /// <summary>The folder for the store and in-play screenshots: the prefs file's folder.</summary>
-    public string DataFolder => Path.GetDirectoryName(Path.GetFullPath(PrefsPath ?? Platform.Persistence.PreferenceStore.DefaultPath(GameFolder)))!;
+    public string DataFolder => Path.GetDirectoryName(Path.GetFullPath(PrefsPath ?? Folders.PrefsFile))!;
 }

@@ -41,6 +41,8 @@ public sealed partial class Enemy : Damageable
     private float nextLookForPlayer;
 
     public EnemyState State { get; private set; } = EnemyState.Idle;
+    /// <summary>Blows struck so far; a figure on the enemy swings at each new one.</summary>
+    public int Blows { get; private set; }
     public EnemyStats Stats { get; private set; }
     public string? Fault => fault;
 
@@ -101,6 +103,7 @@ public sealed partial class Enemy : Damageable
             if (attackCooldown <= 0f)
             {
                 attackCooldown = attackInterval;
+                Blows++;
                 Say(attackSound);
                 target.ApplyDamage(attackDamage, distance > 1e-4f ? toPlayer / distance : Transform.Forward,
                     Transform.Position, SceneObject, fromPlayer: false, explosion: false);
@@ -135,21 +138,23 @@ public sealed partial class Enemy : Damageable
         // The body no longer blocks the way.
         var capsule = GetComponent<Platform.Physics.CharacterController>();
         if (capsule != null) capsule.Enabled = false;
-        StartRoutine(Fall());
+        // A jointed figure plays its own fall; a bare body tips over.
+        StartRoutine(Fall(tip: GetComponent<Figure>() is null));
     }
 
-    private System.Collections.IEnumerator Fall()
+    private System.Collections.IEnumerator Fall(bool tip)
     {
         var start = Transform.LocalRotation;
         var end = start * MathUtil.FromEuler(-90f, 0f, 0f);
         float t = 0f;
-        while (t < untagDelay)
+        while (tip && t < untagDelay)
         {
             t += Time.DeltaTime;
             Transform.LocalRotation = Quaternion.Slerp(start, end, MathUtil.Clamp01(untagDelay > 0f ? t / untagDelay : 1f));
             yield return null;
         }
-        Transform.LocalRotation = end;
+        if (tip) Transform.LocalRotation = end;
+        else if (untagDelay > 0f) yield return new WaitSeconds(untagDelay);
         Untag(SceneObject);
         yield return new WaitSeconds(MathF.Max(0f, corpseSeconds - untagDelay));
         Destroy(SceneObject);

@@ -105,7 +105,7 @@ public sealed partial class Engine
     /// <summary>Persists the store and asks the host to close.</summary>
     public void Quit()
     {
-        Prefs.PersistIfChanged();
+        Prefs.Flush();
         Host.Quit();
     }
 

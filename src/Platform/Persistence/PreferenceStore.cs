@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Platform.Persistence;
@@ -7,10 +6,11 @@ namespace Platform.Persistence;
 /// <summary>
 /// The preference store: string keys holding a 32-bit integer or a single-precision float that survive
 /// restarts. Writes take effect in memory at once; <see cref="PersistIfChanged"/> (called at the end of a
-/// frame and at quit) writes the file only when a value actually changed, through a temporary file that
-/// is flushed and renamed over the old one, so a crash never leaves a half-written file.
+/// frame) writes the file only when a value actually changed, and <see cref="Flush"/> (quitting) tries even
+/// while a failed save waits for its pause. The file is read and written through a <see cref="StoredFile"/>:
+/// a bad entry reads as missing while the others are kept, and nothing the player had is lost.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     private enum Kind : byte { Int, Float }
 
@@ -24,23 +24,29 @@ public sealed class PreferenceStore
     }
 
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
-    private readonly string? path;
-    private readonly Action<string>? log;
+    /// <summary>Top-level sections a later version of the game may write; kept as they were.</summary>
+    private readonly List<(string Name, string Json)> otherSections = new();
+    private readonly StoredFile? file;
     private bool dirty;
-    private bool readOnly;
 
     /// <summary>An in-memory store (tests, or a run that must not touch the disk).</summary>
     public PreferenceStore() { }
 
-    /// <summary>A store backed by a JSON file; an unreadable file is moved aside and the store starts empty.</summary>
-    public PreferenceStore(string path, Action<string>? log = null)
+    /// <summary>A store backed by a JSON file; see <see cref="StoredFile"/> for what happens to a bad one.</summary>
+    public PreferenceStore(string path, Action<string>? log = null, StoredFileOptions? options = null)
     {
-        this.path = Path.GetFullPath(path);
-        this.log = log;
-        Load();
+        file = new StoredFile(path, "Preferences", log, options);
+        var read = file.Load(Read, Fill);
+        if (read is null) return;
+        foreach (var (k, e) in read.Values) values[k] = e;
+        otherSections.AddRange(read.Other);
     }
 
-    public string? FilePath => path;
+    public string? FilePath => file?.Path;
+    /// <summary>The file behind the store (null in memory): its lock, set-aside files and notices.</summary>
+    public StoredFile? File => file;
+    /// <summary>What the player should be told about the file at start (a set-aside, a backup loaded, no saving).</summary>
+    public IReadOnlyList<string> Notices => file?.Notices ?? [];
     /// <summary>Times the file was written; an unchanged rewrite does not count.</summary>
     public int WriteCount { get; private set; }
     public int Count => values.Count;
@@ -86,29 +92,27 @@ public sealed class PreferenceStore
 
     public bool IsDirty => dirty;
 
-    /// <summary>Writes the file if anything changed since the last write.</summary>
-    public void PersistIfChanged()
+    /// <summary>Writes the file if anything changed since the last write and a failed save's pause is over.</summary>
+    public void PersistIfChanged() => Persist(force: false);
+
+    /// <summary>Writes the file if anything changed, even while a failed save waits (quitting).</summary>
+    public void Flush() => Persist(force: true);
+
+    private void Persist(bool force)
     {
         if (!dirty) return;
-        dirty = false;
-        if (path is null || readOnly) return;
-        try
+        if (file is null || !file.CanSave) { dirty = false; return; }
+        // While a failed save waits, the bytes are not even built: a frame pays nothing for it.
+        if (!force && !file.WillTry) return;
+        switch (file.Save(Serialize(), force))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var tmp = path + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Serialize();
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            WriteCount++;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            dirty = true;
-            log?.Invoke($"Preferences could not be saved to {path}: {ex.Message}");
+            case SaveResult.Saved:
+                dirty = false;
+                WriteCount++;
+                break;
+            case SaveResult.NotSaving:
+                dirty = false;
+                break;
         }
     }
 
@@ -131,58 +135,137 @@ public sealed class PreferenceStore
                     else w.WriteString(k, e.Float.ToString("R", CultureInfo.InvariantCulture));
                 }
             w.WriteEndObject();
+            foreach (var (name, json) in otherSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(json, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         return ms.ToArray();
     }
 
-    private void Load()
+    /// <summary>What a file held: its good entries, the names of the bad ones, and whether it broke off.</summary>
+    private sealed class Parsed
     {
-        if (path is null || !File.Exists(path)) return;
+        public readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
+        public readonly List<(string Name, string Json)> Other = new();
+        public readonly HashSet<string> Bad = new(StringComparer.Ordinal);
+        public bool BrokeOff;
+    }
+
+    /// <summary>The damaged file's good entries win; the backup gives back the bad ones, and all it has if the file broke off.</summary>
+    private static Parsed Fill(Parsed damaged, Parsed backup)
+    {
+        foreach (var (k, e) in backup.Values)
+            if (damaged.Bad.Contains(k) || (damaged.BrokeOff && !damaged.Values.ContainsKey(k))) damaged.Values[k] = e;
+        return damaged;
+    }
+
+    private static FileContent<Parsed> Read(ReadOnlyMemory<byte> bytes)
+    {
+        var parsed = new Parsed();
+        var problems = new List<string>();
+        var reader = new Utf8JsonReader(bytes.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        bool inObject = false;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            if (root.TryGetProperty("ints", out var ints))
-                foreach (var p in ints.EnumerateObject()) values[p.Name] = new Entry(p.Value.GetInt32());
-            if (root.TryGetProperty("floats", out var floats))
-                foreach (var p in floats.EnumerateObject())
-                    values[p.Name] = new Entry(p.Value.ValueKind == JsonValueKind.String
-                        ? float.Parse(p.Value.GetString()!, CultureInfo.InvariantCulture)
-                        : p.Value.GetSingle());
+            if (bytes.Span.Trim(" \t\r\n"u8).IsEmpty) return FileContent<Parsed>.Unusable("the file is empty");
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject) return FileContent<Parsed>.Unusable($"it holds {Describe(ref reader)}, not a JSON object");
+            inObject = true;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                reader.Read();
+                switch (name)
+                {
+                    case "ints":
+                    case "floats":
+                        Section(ref reader, name, parsed, problems);
+                        break;
+                    case "version":
+                        reader.Skip();
+                        break;
+                    default:
+                        using (var doc = JsonDocument.ParseValue(ref reader)) parsed.Other.Add((name, doc.RootElement.GetRawText()));
+                        break;
+                }
+            }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or OverflowException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            values.Clear();
-            MoveAside(ex.Message);
+            if (!inObject) return FileContent<Parsed>.Unusable("it is not JSON");
+            parsed.BrokeOff = true;
+            problems.Add($"it breaks off or is broken after byte {reader.BytesConsumed}");
+        }
+        if (problems.Count == 0) return FileContent<Parsed>.Good(parsed);
+        var said = string.Join("; ", problems.Take(3)) + (problems.Count > 3 ? $"; and {problems.Count - 3} more" : "");
+        return FileContent<Parsed>.Damaged(parsed, said);
+    }
+
+    private static void Section(ref Utf8JsonReader reader, string section, Parsed parsed, List<string> problems)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            problems.Add($"\"{section}\" holds {Describe(ref reader)}, not an object");
+            reader.Skip();
+            return;
+        }
+        bool floats = section == "floats";
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            int i = 0;
+            float f = 0;
+            if (floats ? ReadFloat(ref reader, out f) : ReadInt(ref reader, out i))
+            {
+                parsed.Values[key] = floats ? new Entry(f) : new Entry(i);
+                parsed.Bad.Remove(key);
+                continue;
+            }
+            problems.Add($"{section}.{key} holds {Describe(ref reader)}, not {(floats ? "a number within float range" : "a whole number from -2147483648 to 2147483647")}");
+            parsed.Bad.Add(key);
+            reader.Skip();
         }
     }
 
-    private void MoveAside(string reason)
+    private static bool ReadInt(ref Utf8JsonReader reader, out int value)
     {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        try
-        {
-            File.Move(path!, aside, overwrite: false);
-            log?.Invoke($"Preferences file {path} could not be read ({reason}); moved aside to {aside}, starting from defaults");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Never overwrite a file we could not move away: keep this run in memory only.
-            readOnly = true;
-            log?.Invoke($"Preferences file {path} could not be read ({reason}) nor moved aside ({ex.Message}); this run will not save preferences");
-        }
+        value = 0;
+        return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out value);
     }
+
+    private static bool ReadFloat(ref Utf8JsonReader reader, out float value)
+    {
+        value = 0;
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
+        {
+            value = (float)d;
+            return true;
+        }
+        // Non-finite values are written as their names.
+        return reader.TokenType == JsonTokenType.String && reader.GetString() is "NaN" or "Infinity" or "-Infinity"
+            && float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+    }
+
+    private static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.String => $"the text \"{Shorten(reader.GetString()!)}\"",
+        JsonTokenType.Number => $"the number {Shorten(System.Text.Encoding.UTF8.GetString(reader.ValueSpan))}",
+        JsonTokenType.True or JsonTokenType.False => "true or false",
+        JsonTokenType.Null => "null",
+        _ => "something else",
+    };
+
+    private static string Shorten(string s) => s.Length <= 24 ? s : s[..24] + "...";
 
     /// <summary>The default place of the file: $XDG_DATA_HOME/&lt;game&gt;/prefs.json, else ~/.local/share/&lt;game&gt;/.</summary>
-    public static string DefaultPath(string gameFolder)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, gameFolder, "prefs.json");
-    }
+    public static string DefaultPath(string gameFolder) => UserFolders.For(gameFolder).PrefsFile;
+
+    /// <summary>Releases the file's lock; the store stays readable in memory.</summary>
+    public void Dispose() => file?.Dispose();
 }

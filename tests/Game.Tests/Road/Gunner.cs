@@ -45,13 +45,19 @@ public sealed class Gunner
         return best;
     }
 
-    /// <summary>The middle of an enemy's body part, where the sights go.</summary>
-    private static Vector3 BodyOf(Enemy e)
+    /// <summary>The middle of an enemy's body part (on its figure's waist, or right below it), where the sights go.</summary>
+    private static Vector3 BodyOf(Enemy e) =>
+        Find(e.Transform, "Body")?.Position ?? e.Transform.Position + new Vector3(0f, 1f, 0f);
+
+    private static Transform? Find(Transform t, string name)
     {
-        var children = e.Transform.Children;
+        var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].SceneObject.Name == "Body") return children[i].Position;
-        return e.Transform.Position + new Vector3(0f, 1f, 0f);
+        {
+            if (children[i].SceneObject.Name == name) return children[i];
+            if (Find(children[i], name) is { } below) return below;
+        }
+        return null;
     }
 
     /// <summary>One frame of the fight: aim at the nearest enemy and fire when on it. False when none is left.</summary>

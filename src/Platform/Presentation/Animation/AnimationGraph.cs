@@ -23,9 +23,11 @@ public sealed record AnimationState(string Name, AnimationClip? Clip, float Spee
 
 /// <summary>
 /// A move from one state (null: from any state) to another when the conditions hold; with an exit time, only
-/// once the source state's clip has played that fraction of its length.
+/// once the source state's clip has played that fraction of its length. With a blend, the state left keeps
+/// playing under the new one for that many seconds while the new one's weight rises to full (a walk eases
+/// into a run instead of snapping).
 /// </summary>
-public sealed record StateTransition(string? From, string To, Condition[] Conditions, float? ExitTime = null);
+public sealed record StateTransition(string? From, string To, Condition[] Conditions, float? ExitTime = null, float Blend = 0f);
 
 /// <summary>
 /// What an animator plays: its parameters, its states and the transitions between them. Built in code or
@@ -57,6 +59,19 @@ public sealed class AnimationGraph
     public AnimationGraph TransitionAfter(string from, string to, float exitTime, params Condition[] conditions)
     {
         Transitions.Add(new(from, to, conditions, exitTime));
+        return this;
+    }
+
+    /// <summary>A transition that cross-fades over <paramref name="seconds"/>.</summary>
+    public AnimationGraph Blend(string? from, string to, float seconds, params Condition[] conditions)
+    {
+        Transitions.Add(new(from, to, conditions, null, seconds));
+        return this;
+    }
+
+    public AnimationGraph BlendAfter(string from, string to, float exitTime, float seconds, params Condition[] conditions)
+    {
+        Transitions.Add(new(from, to, conditions, exitTime, seconds));
         return this;
     }
 

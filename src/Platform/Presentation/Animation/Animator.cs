@@ -29,6 +29,11 @@ public sealed class Animator : Component, ISetMember
     private float previousTime;
     private int loops;
     private bool settled;
+    // A cross-fade: the state left keeps playing under the new one until the blend runs out.
+    private int fromState = -1;
+    private float fromTime;
+    private float blendLeft;
+    private float blendTotal;
 
     int ISetMember.SetSlot { get; set; } = -1;
 
@@ -123,6 +128,16 @@ public sealed class Animator : Component, ISetMember
         return true;
     }
 
+    /// <summary>Moves to a state by name, the current one fading out under it over <paramref name="seconds"/>.</summary>
+    public bool CrossFade(string stateName, float seconds)
+    {
+        Bind();
+        int i = bound?.IndexOfState(stateName) ?? -1;
+        if (i < 0) { Report($"no state '{stateName}'"); return false; }
+        EnterState(i, float.IsFinite(seconds) ? seconds : 0f);
+        return true;
+    }
+
     private void Bind()
     {
         // A copy of an object (a template placed at run time) starts with its original's runtime state: start afresh.
@@ -175,8 +190,15 @@ public sealed class Animator : Component, ISetMember
         EnterState(d);
     }
 
-    private void EnterState(int i)
+    private void EnterState(int i, float blend = 0f)
     {
+        if (blend > 0f && state >= 0 && state < bindings.Length && bindings[state] != null)
+        {
+            fromState = state;
+            fromTime = stateTime;
+            blendLeft = blendTotal = blend;
+        }
+        else blendLeft = 0f;
         state = i;
         stateTime = 0f;
         previousTime = -1f;
@@ -218,7 +240,7 @@ public sealed class Animator : Component, ISetMember
             if (!all) continue;
             for (int c = 0; c < cs.Length; c++)
                 if (parameterIndex.TryGetValue(cs[c].Parameter, out int pi) && kinds[pi] == ParameterKind.Trigger) values[pi] = 0f;
-            EnterState(to);
+            EnterState(to, tr.Blend);
             return true;
         }
         return false;
@@ -239,20 +261,31 @@ public sealed class Animator : Component, ISetMember
         }
         bool loop = binding.Clip.Loop;
         float len = binding.Length;
-        if (!loop && previousTime >= len)
+        float weight = 1f;
+        if (blendLeft > 0f)
+        {
+            // The state left still moves underneath, so the pose eases from where it was.
+            var from = bindings[fromState]!;
+            fromTime += (unscaledTime ? realDt : scaledDt) * speed * bound.States[fromState].Speed;
+            float fl = from.Length;
+            from.Sample(from.Clip.Loop && fl > 0f ? fromTime % fl : MathF.Min(fromTime, fl), 1f);
+            blendLeft -= MathF.Max(0f, unscaledTime ? realDt : scaledDt);
+            weight = blendLeft > 0f ? 1f - blendLeft / blendTotal : 1f;
+        }
+        if (!loop && previousTime >= len && blendLeft <= 0f)
         {
             // Played to its end already: the pose stays as game code may since have left it.
             if (!HasExitTransitions()) { settled = true; Sleep(); }
             return;
         }
-        float from = previousTime;
+        float previous = previousTime;
         float to = stateTime + MathF.Max(0f, dt);
         if (!loop && to > len) to = len;
-        binding.Sample(loop && len > 0f ? to % len : to, 1f);
+        binding.Sample(loop && len > 0f ? to % len : to, weight);
         stateTime = to;
         previousTime = to;
         int entered = state;
-        if (to > from) binding.FireEvents(from, to);
+        if (to > previous) binding.FireEvents(previous, to);
         // An event may have switched this animator off or moved it on; then it is no longer ours to settle.
         if (state != entered || !IsActiveAndEnabled) return;
         if (loop && len > 0f && stateTime >= len)
@@ -263,7 +296,7 @@ public sealed class Animator : Component, ISetMember
             stateTime -= rounds * len;
             previousTime = stateTime;
         }
-        if (!loop && stateTime >= len && !HasExitTransitions()) { settled = true; Sleep(); }
+        if (!loop && stateTime >= len && blendLeft <= 0f && !HasExitTransitions()) { settled = true; Sleep(); }
     }
 
     /// <summary>A settled animator leaves the frame until something can change it again.</summary>

@@ -47,7 +47,20 @@ public static class BuiltInMaterials
         ("HairGrey", new(0.62f, 0.62f, 0.6f), Color.Black, null),
         ("Pumpkin", new(0.9f, 0.45f, 0.05f), new(0.25f, 0.08f, 0f), null),
         ("LampBlue", new(0.2f, 0.45f, 1f), new(0.1f, 0.35f, 1f), null),
+        // The dead and the living figures: mottled rotting skins, soiled clothes, wounds, eyes that catch the light.
+        ("SkinRot", new(0.46f, 0.5f, 0.36f), Color.Black, "Mottle"),
+        ("SkinGrey", new(0.55f, 0.55f, 0.5f), Color.Black, "Mottle"),
+        ("SkinBoss", new(0.36f, 0.2f, 0.2f), Color.Black, "Mottle"),
+        ("ClothTorn", new(0.42f, 0.4f, 0.34f), Color.Black, "Weave"),
+        ("ClothDirty", new(0.24f, 0.22f, 0.2f), Color.Black, "Weave"),
+        ("Wound", new(0.32f, 0.03f, 0.03f), new(0.04f, 0f, 0f), "Mottle"),
+        ("Teeth", new(0.75f, 0.7f, 0.52f), Color.Black, null),
+        ("EyeShine", new(0.85f, 0.82f, 0.6f), new(0.35f, 0.32f, 0.18f), null),
+        ("EyeGlow", new(1f, 0.35f, 0.1f), new(1f, 0.25f, 0.05f), null),
     };
+
+    // Skins and cloth cover limbs a hand across: their blotches repeat often enough to show on an arm.
+    private static float FineGrain(string name) => name is "SkinRot" or "SkinGrey" or "SkinBoss" or "ClothTorn" or "ClothDirty" or "Wound" ? 5f : 1f;
 
     public static IEnumerable<string> Names { get { foreach (var r in rows) yield return r.Name; } }
 
@@ -59,10 +72,12 @@ public static class BuiltInMaterials
             ["Bricks"] = Textures.Bricks(),
             ["Tiles"] = Textures.Tiles(),
             ["Planks"] = Textures.Planks(),
+            ["Mottle"] = Textures.Mottle(),
+            ["Weave"] = Textures.Weave(),
         };
         foreach (var t in textures.Values) library.Register(t.Name, t);
         foreach (var (name, color, emission, tex) in rows)
-            library.Register(name, new Material(name, color, emission, tex is null ? null : textures[tex]));
+            library.Register(name, new Material(name, color, emission, tex is null ? null : textures[tex]) { TextureScale = FineGrain(name) });
     }
 }
 
@@ -79,6 +94,27 @@ public static class Textures
     private static Color Grey(float v) { v = MathUtil.Clamp01(v); return new Color(v, v, v); }
 
     public static ProceduralTexture Noise() => new("Noise", 64, 64, (x, y) => Grey(0.8f + 0.2f * Hash(x, y, 1)));
+
+    /// <summary>Blotches at two sizes: skin going bad, a wound's wet edge.</summary>
+    public static ProceduralTexture Mottle() => new("Mottle", 64, 64, (x, y) =>
+        Grey(0.62f + 0.22f * Smooth(x, y, 16, 5) + 0.16f * Smooth(x, y, 4, 6)));
+
+    /// <summary>Threads across and down with stains: cloth that has been through the ground.</summary>
+    public static ProceduralTexture Weave() => new("Weave", 64, 64, (x, y) =>
+        Grey((x % 2 == 0 ^ y % 2 == 0 ? 0.86f : 0.76f) * (0.72f + 0.28f * Smooth(x, y, 16, 7))));
+
+    // Value noise on a grid of the given cell size, smoothly interpolated and tiling over 64 pixels.
+    private static float Smooth(int x, int y, int cell, int seed)
+    {
+        int n = 64 / cell;
+        float fx = (float)x / cell, fy = (float)y / cell;
+        int x0 = (int)fx, y0 = (int)fy;
+        float tx = fx - x0, ty = fy - y0;
+        tx = tx * tx * (3 - 2 * tx); ty = ty * ty * (3 - 2 * ty);
+        float a = Hash(x0 % n, y0 % n, seed), b = Hash((x0 + 1) % n, y0 % n, seed);
+        float c = Hash(x0 % n, (y0 + 1) % n, seed), d = Hash((x0 + 1) % n, (y0 + 1) % n, seed);
+        return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
+    }
 
     public static ProceduralTexture Bricks() => new("Bricks", 64, 64, (x, y) =>
     {
