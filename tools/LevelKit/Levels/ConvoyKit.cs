@@ -98,7 +98,11 @@ public static class ConvoyKit
                 new Comp<ShowUseIcon> { [nameof(ShowUseIcon.handIconObject)] = "HUD/HandIcon" })
             .Kids(look);
         if (typeof(T) == typeof(SaveCivilian))
+        {
+            // The Part's trigger hops the whole body; the figure throws its arms up as it does.
+            take["onDie"] = L([.. onDie, Call<Figure>(name, nameof(Figure.Celebrate)), PayCoins]);
             return o.With(new Comp<Animator> { ["graph"] = "Civilian" });
+        }
         return o.Kids(Part("Glint", V(0, 1.45, 0), V(0.1, 0.1, 0.1), "Glow", "Sphere"),
             Go("Glint light").At(0, 1.1, 0).With(PointLight("#FFE6A0", 0.7, 3)));
     }
@@ -142,23 +146,15 @@ public static class ConvoyKit
     }
 
     /// <summary>
-    /// A survivor of the convoy, a body of head, torso, arms and legs on an animator whose "IsHappy" makes them jump for
-    /// joy; <paramref name="components"/> go on the root (a collectible, a volume).
+    /// A living person's jointed body (the figure kind "Civilian" or "Soldier") in <paramref name="shirt"/>; a
+    /// <paramref name="pose"/> holds it ("Death" lies still).
     /// </summary>
-    public static Obj Survivor(string name, double[] pos, double yaw, string clothes, string skin = "SkinPale", bool lying = false) =>
-        Go(name).At(pos).Yaw(yaw).Kids(SurvivorBody(clothes, skin, lying));
-
-    public static Obj SurvivorBody(string clothes, string skin = "SkinPale", bool lying = false)
+    public static Obj Person(string shirt, string? skin = null, string pose = "", string style = "Civilian")
     {
-        var body = Go("Body").Kids(
-            Part("Torso", V(0, 1.15, 0), V(0.44, 0.6, 0.24), clothes),
-            Part("Head", V(0, 1.62, 0), V(0.26, 0.3, 0.26), skin, "Sphere"),
-            Part("Arm left", V(-0.3, 1.1, 0), V(0.12, 0.6, 0.12), clothes),
-            Part("Arm right", V(0.3, 1.1, 0), V(0.12, 0.6, 0.12), clothes),
-            Part("Leg left", V(-0.12, 0.42, 0), V(0.16, 0.84, 0.16), "Denim"),
-            Part("Leg right", V(0.12, 0.42, 0), V(0.16, 0.84, 0.16), "Denim"));
-        if (lying) body.At(0, 0.75, 0).Rot(-90, 0, 0);
-        return body;
+        var f = new Comp<Figure> { [nameof(Figure.style)] = style, [nameof(Figure.shirt)] = shirt };
+        if (skin is not null) f[nameof(Figure.skin)] = skin;
+        if (pose.Length > 0) f[nameof(Figure.pose)] = pose;
+        return f;
     }
 
     /// <summary>A crawling thing: the kind of enemy of its own that the tunnel's kill mission counts.</summary>

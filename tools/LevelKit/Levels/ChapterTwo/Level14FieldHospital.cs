@@ -82,9 +82,9 @@ public static class Level14FieldHospital
         // the survivors: stand with each and hold E
         string count = "HUD/Mission/Count";
         Obj[] saved = [Call<CivilianSaveMission>(count, nameof(CivilianSaveMission.SaveCivilian))];
-        s.Add(Collectible<SaveCivilian>("Nurse", "Civilian", V(-5.6, 0, 6.6), nameof(SaveCivilian.saveSound), saved, SurvivorBody("Paper")).Yaw(150));
-        s.Add(Collectible<SaveCivilian>("Orderly", "Civilian", V(6.4, 0, -1.4), nameof(SaveCivilian.saveSound), saved, SurvivorBody("ClothOlive")).Yaw(-60));
-        s.Add(Collectible<SaveCivilian>("Doctor", "Civilian", V(-2.4, 0, 18.4), nameof(SaveCivilian.saveSound), saved, SurvivorBody("White", "SkinDark")).Yaw(120));
+        s.Add(Collectible<SaveCivilian>("Nurse", "Civilian", V(-5.6, 0, 6.6), nameof(SaveCivilian.saveSound), saved).With(Person("White")).Yaw(150));
+        s.Add(Collectible<SaveCivilian>("Orderly", "Civilian", V(6.4, 0, -1.4), nameof(SaveCivilian.saveSound), saved).With(Person("ClothOlive", style: "Soldier")).Yaw(-60));
+        s.Add(Collectible<SaveCivilian>("Doctor", "Civilian", V(-2.4, 0, 18.4), nameof(SaveCivilian.saveSound), saved).With(Person("Paper", "SkinDark")).Yaw(120));
         s.Add(TextVolume("Care Message", V(0, 1, 13.5), V(3, 2, 2), "HUD/CareText", 0.2, 4));
 
         // the scare on the surgery table; the dead between the tents

@@ -101,7 +101,7 @@ public static class Level15RadioMast
             Part("Case", V(0, 0, 0), V(0.35, 0.28, 0.22), "Black"), Part("Terminal", V(0.1, 0.17, 0), V(0.05, 0.06, 0.05), "LampRed")));
 
         // the lineman fell from the mast: the padlock key is on him
-        s.Add(Go("Lineman").At(2.6, 0, 16.2).Yaw(70).Kids(SurvivorBody("ClothOrange", "SkinPale", lying: true)));
+        s.Add(Go("Lineman").At(2.6, 0, 16.2).Yaw(70).With(Person("ClothOrange", pose: "Death")));
         s.Add(Part("Lineman blood", V(2.6, 0.01, 16.5), V(1.6, 0.01, 1.2), "Blood"));
         s.Add(Item<ObjectiveItem>("Padlock Key", V(3.4, 0.12, 15.7), "key", counted, V(0.3, 0.12, 0.2),
             Part("Bow", V(-0.06, 0, 0), V(0.1, 0.02, 0.1), "Gold", "Cylinder"), Part("Blade", V(0.06, 0, 0), V(0.16, 0.025, 0.035), "Gold")));
