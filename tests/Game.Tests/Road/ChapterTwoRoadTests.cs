@@ -226,4 +226,35 @@ public class ChapterTwoRoadTests
         Assert.True(door.KeyUsed);
         AssertEndedInto(sim, "Level16", 16);
     }
+
+    [Fact]
+    public void Bridge_IsFinished_ByDefusingTheThreeCharges_WithTheMiniMapAndTheSearchlightFollowing()
+    {
+        var sim = Start(16);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        var map = sim.Get("MiniMapCamera").Transform;
+        var light = sim.Get("Searchlight").Transform;
+
+        steer.Follow(new Vector3(-42, 0, -1), new Vector3(-34, 0, -1));
+        Clear(sim, gunner);
+        Assert.Equal(steer.Feet.X, map.Position.X, 0.01f);
+        Assert.Equal(steer.Feet.Z, map.Position.Z, 0.01f);
+        Assert.True(MathF.Abs(light.Position.X - steer.Feet.X) < 2f, $"the searchlight is at {light.Position}, the player at {steer.Feet}");
+        TakeByStanding(sim, steer, "Charge 1", new Vector3(-18, 0, 2.8f));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(-5, 0, -2.5f));
+        Clear(sim, gunner);
+        TakeByStanding(sim, steer, "Charge 2", new Vector3(3.9f, 0, -2.9f));
+        steer.Follow(new Vector3(6.8f, 0, -3));
+        SitOutScare(sim);
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(12, 0, -3.1f), new Vector3(17, 0, -2.5f));
+        Clear(sim, gunner, 20f);
+        steer.Follow(new Vector3(26, 0, 1));
+        Clear(sim, gunner, 20f);
+        TakeByStanding(sim, steer, "Charge 3", new Vector3(30, 0, 2.8f));
+        Assert.Equal("3", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
+        AssertEndedInto(sim, "Level17", 17);
+    }
 }

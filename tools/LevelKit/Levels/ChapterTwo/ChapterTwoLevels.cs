@@ -9,5 +9,6 @@ public static class ChapterTwoLevels
         Level13FuelStop.File(),
         Level14FieldHospital.File(),
         Level15RadioMast.File(),
+        Level16Bridge.File(),
     ];
 }
