@@ -257,4 +257,42 @@ public class ChapterTwoRoadTests
         Assert.Equal("3", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
         AssertEndedInto(sim, "Level17", 17);
     }
+
+    [Fact]
+    public void Tunnel_IsFinished_ByKillingItsFiveLurkers_AfterTheGallerysFusesLightItAndOpenTheBlastDoor()
+    {
+        var sim = Start(17);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        var kills = sim.Get("HUD/Kills/Count").GetComponent<TextLabel>()!;
+        Assert.Equal(5, sim.Engine.FindComponents<Enemy>(includeInactive: false).Count(e => e.kind == "Lurker" && e.SceneObject.Tag == "Flesh"));
+
+        steer.Follow(new Vector3(0, 0, 0), new Vector3(0, 0, 4));
+        Clear(sim, gunner);
+        Assert.Equal("1/5", kills.Text);
+        steer.Follow(new Vector3(2.8f, 0, 16));
+        steer.UseAt(new Vector3(4, 1.2f, 16));
+        Assert.True(sim.Get("Gallery Hatch").GetComponent<DoorZScript>()!.open);
+        sim.StepSeconds(1.5f);
+        steer.Follow(new Vector3(5.5f, 0, 16), new Vector3(7, 0, 16.5f));
+        Clear(sim, gunner);
+        TakeByStanding(sim, steer, "Fuse 1", new Vector3(8.7f, 0, 22));
+        steer.Follow(new Vector3(7.5f, 0, 23.5f), new Vector3(7.5f, 0, 24.8f));
+        SitOutScare(sim);
+        Clear(sim, gunner);
+        Assert.True(sim.Get("Blast Door").ActiveSelf);
+        TakeByStanding(sim, steer, "Fuse 2", new Vector3(8.7f, 0, 31));
+        sim.StepUntil(() => !sim.Get("Blast Door").ActiveSelf, maxSeconds: 2f);
+        Assert.True(sim.Get("Tunnel Lights").ActiveSelf);
+
+        steer.Follow(new Vector3(6, 0, 32), new Vector3(2, 0, 32));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(0, 0, 38), new Vector3(0, 0, 44));
+        Clear(sim, gunner, 20f);
+        steer.Follow(new Vector3(-1, 0, 50));
+        Clear(sim, gunner, 20f);
+        sim.Step();
+        Assert.True(kills.Text == "5/5", kills.Text + " with " + string.Join(", ", sim.Engine.FindComponents<Enemy>(includeInactive: false).Where(e => !e.IsDead).Select(e => $"{e.SceneObject.Name} {e.State} at {e.Transform.Position}")) + $"; player at {steer.Feet}");
+        AssertEndedInto(sim, "Level18", 18);
+    }
 }

@@ -21,9 +21,9 @@ public static class ConvoyKit
             HudLocked("Locked. It needs a key."), .. children]);
 
     /// <summary>The mission's corner: a title and the count label that carries the mission component.</summary>
-    public static Obj MissionBox(string name, string title, Obj mission, string? ofText = null, bool active = true)
+    public static Obj MissionBox(string name, string title, Obj mission, string? ofText = null, bool active = true, double y = 24)
     {
-        var o = Go(name).Active(active).With(Rect(V(28, 24), V(460, 90))).Kids(
+        var o = Go(name).Active(active).With(Rect(V(28, y), V(460, 90))).Kids(
             TopLeftLabel("Title", V(0, 0), V(460, 34), title, 24, "#B8A898"),
             TopLeftLabel("Count", V(0, 32), V(200, 56), "0", 44, "#F0E4D4", [mission]));
         if (ofText is not null) o.Kids(TopLeftLabel("Of", V(70, 44), V(300, 40), ofText, 26, "#B8A898"));

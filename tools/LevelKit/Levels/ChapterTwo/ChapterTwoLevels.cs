@@ -10,5 +10,7 @@ public static class ChapterTwoLevels
         Level14FieldHospital.File(),
         Level15RadioMast.File(),
         Level16Bridge.File(),
+        Level17Tunnel.Template(),
+        Level17Tunnel.File(),
     ];
 }
