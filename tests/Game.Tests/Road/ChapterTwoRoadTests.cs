@@ -78,6 +78,13 @@ public class ChapterTwoRoadTests
         sim.Step();
     }
 
+    /// <summary>Walks into a volume that brings up the level-end screen, which stops the walk by freezing the level.</summary>
+    private static void WalkIntoEnd(Simulation sim, Steering steer, Vector3 point)
+    {
+        try { steer.WalkTo(point, maxSeconds: 8f); }
+        catch (TimeoutException) when (sim.Get("LevelEndScreen").ActiveSelf) { }
+    }
+
     /// <summary>A level that ends through a fade volume: the fade runs, the next scene loads, the progress was saved.</summary>
     private static void AssertFadedInto(Simulation sim, string next, int saved)
     {
@@ -294,5 +301,49 @@ public class ChapterTwoRoadTests
         sim.Step();
         Assert.True(kills.Text == "5/5", kills.Text + " with " + string.Join(", ", sim.Engine.FindComponents<Enemy>(includeInactive: false).Where(e => !e.IsDead).Select(e => $"{e.SceneObject.Name} {e.State} at {e.Transform.Position}")) + $"; player at {steer.Feet}");
         AssertEndedInto(sim, "Level18", 18);
+    }
+
+    [Fact]
+    public void QuarantineCamp_IsFinished_ByFeedingTheWire_ThenTakingTheLabsFilesAndTeddy_AndLeavingByTheNorthGate()
+    {
+        var sim = Start(18);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+
+        steer.Follow(new Vector3(0, 0, 6));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(-6, 0, 12), new Vector3(-9, 0, 12), new Vector3(-10.5f, 0, 9.2f));
+        TakeByStanding(sim, steer, "Rations 1", new Vector3(-14.2f, 0, 9.6f));
+        steer.Follow(new Vector3(-14.2f, 0, 12));
+        TakeByStanding(sim, steer, "Rations 2", new Vector3(-14.2f, 0, 14.2f));
+        steer.Follow(new Vector3(-13, 0, 15.1f));
+        TakeByStanding(sim, steer, "Rations 3", new Vector3(-9.6f, 0, 15.1f));
+        sim.StepUntil(() => sim.Get("Lab Key Given").ActiveSelf, maxSeconds: 2f);
+
+        steer.Follow(new Vector3(-9.5f, 0, 12), new Vector3(-6, 0, 12), new Vector3(5, 0, 12), new Vector3(6.2f, 0, 14));
+        Assert.True(sim.Get("HUD/KeyText").ActiveSelf);
+        TakeByUse(sim, steer, "Lab Key Given/Lab key");
+        steer.Follow(new Vector3(3, 0, 16), new Vector3(-4, 0, 16));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(-9, 0, 22.6f));
+        steer.UseAt(new Vector3(-9, 1.2f, 24));
+        Assert.True(sim.Get("Lab Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.2f);
+        steer.Follow(new Vector3(-8.6f, 0, 24.6f), new Vector3(-8.6f, 0, 25.8f));
+        SitOutScare(sim);
+        TakeByStanding(sim, steer, "Virus File 1", new Vector3(-11.8f, 0, 27.5f));
+        TakeByStanding(sim, steer, "Virus File 2", new Vector3(-8, 0, 31.6f));
+        Assert.True(sim.Get("North Gate").ActiveSelf);
+        TakeByStanding(sim, steer, "Teddy", new Vector3(-5.4f, 0, 29.2f));
+        sim.StepUntil(() => !sim.Get("North Gate").ActiveSelf, maxSeconds: 2f);
+        Assert.True(sim.Get("Let Out").ActiveSelf);
+        Assert.True(sim.Get("HUD/EndText").ActiveSelf);
+
+        steer.Follow(new Vector3(-8.6f, 0, 25.8f), new Vector3(-8.6f, 0, 22.5f), new Vector3(-3, 0, 24), new Vector3(0, 0, 30));
+        Clear(sim, gunner, 20f);
+        steer.Follow(new Vector3(0, 0, 37));
+        Clear(sim, gunner);
+        WalkIntoEnd(sim, steer, new Vector3(0, 0, 42.5f));
+        AssertEndedInto(sim, "Level19", 19);
     }
 }

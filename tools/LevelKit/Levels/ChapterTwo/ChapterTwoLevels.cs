@@ -12,5 +12,6 @@ public static class ChapterTwoLevels
         Level16Bridge.File(),
         Level17Tunnel.Template(),
         Level17Tunnel.File(),
+        Level18QuarantineCamp.File(),
     ];
 }
