@@ -346,4 +346,58 @@ public class ChapterTwoRoadTests
         WalkIntoEnd(sim, steer, new Vector3(0, 0, 42.5f));
         AssertEndedInto(sim, "Level19", 19);
     }
+
+    [Fact]
+    public void PowderTrain_IsFinished_ByTheManifestAndTwoBombs_ThenTheSignalBoxKey_AndTheShunterDrivenIntoTheBlastSiding()
+    {
+        var sim = Start(19);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+
+        steer.Follow(new Vector3(24, 0, -6));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(22, 0, -1.5f), new Vector3(16, 0, -1.5f), new Vector3(16, 0, -3.2f));
+        SitOutScare(sim);
+        Assert.True(sim.Get("Wagon Seal").ActiveSelf);
+        TakeByStanding(sim, steer, "Manifest", new Vector3(17.2f, 0, -4));
+        sim.StepUntil(() => !sim.Get("Wagon Seal").ActiveSelf, maxSeconds: 2f);
+
+        steer.Follow(new Vector3(16, 0, -1.5f), new Vector3(8, 0, -1.5f));
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(8, 0, -3.2f));
+        TakeByStanding(sim, steer, "Bomb 2", new Vector3(9.2f, 0, -3.8f));
+        steer.Follow(new Vector3(8, 0, -1.5f), new Vector3(2, 0, -1.5f));
+        Clear(sim, gunner, 20f);
+        TakeByStanding(sim, steer, "Bomb 1", new Vector3(-2, 0, -1.6f));
+        Clear(sim, gunner, 20f);
+        sim.StepUntil(() => sim.Get("Signal Key").ActiveSelf, maxSeconds: 2f);
+        Assert.True(sim.Get("HUD/ShuntText").ActiveSelf);
+        Assert.False(sim.Get("HUD/Hint").ActiveSelf);
+
+        steer.Follow(new Vector3(8, 0, -1.5f), new Vector3(22, 0, -1.5f), new Vector3(27.2f, 0, -6));
+        Assert.Equal(19, sim.Prefs.GetInt("LevelNew"));
+        TakeByUse(sim, steer, "Signal Key/Signal box key");
+        Assert.Equal(20, sim.Prefs.GetInt("LevelNew"));
+        steer.Follow(new Vector3(28, 0, 6.6f));
+        steer.UseAt(new Vector3(28, 1.2f, 8));
+        Assert.True(sim.Get("Signal Box Door").GetComponent<DoorScript>()!.open);
+        sim.StepSeconds(1.2f);
+        Assert.True(sim.Get("Shunter Parked").ActiveSelf);
+        steer.Follow(new Vector3(28.2f, 0, 9.2f), new Vector3(27.2f, 0, 10.3f));
+        Assert.True(sim.Get("Shunter Live").ActiveSelf);
+        Assert.False(sim.Get("Shunter Parked").ActiveSelf);
+
+        var shunter = sim.Get("Shunter Live").GetComponent<Game.Motion.Knight>()!;
+        foreach (var key in new[] { Platform.Input.Key.RightArrow, Platform.Input.Key.UpArrow, Platform.Input.Key.UpArrow, Platform.Input.Key.UpArrow })
+        {
+            sim.Press(key);
+            sim.Step();
+            sim.Step(3);
+        }
+        Assert.Equal(3, shunter.CurrentLane);
+        Assert.Equal("Level19", sim.Scene.Name);
+        sim.Press(Platform.Input.Key.UpArrow);
+        sim.Step();
+        AssertFadedInto(sim, "Level20", 20);
+    }
 }

@@ -13,5 +13,6 @@ public static class ChapterTwoLevels
         Level17Tunnel.Template(),
         Level17Tunnel.File(),
         Level18QuarantineCamp.File(),
+        Level19PowderTrain.File(),
     ];
 }
