@@ -400,4 +400,52 @@ public class ChapterTwoRoadTests
         sim.Step();
         AssertFadedInto(sim, "Level20", 20);
     }
+
+    [Fact]
+    public void ConvoysEnd_IsFinished_ByHoldingTheRingAndLoadingTheCrates_ThenTheLeadTrucksTailgate_AndOpensChapterThree()
+    {
+        var sim = Start(20);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        var pistol = sim.Get("Player/View/Weapons/Pistol").GetComponent<Weapon>()!;
+        Assert.True(sim.Get("HUD/Survival").ActiveSelf);
+
+        Clear(sim, gunner, 20f);
+        int rounds = pistol.reserveAmmo;
+        TakeByStanding(sim, steer, "Crate 1", new Vector3(-2.3f, 0, 5.6f));
+        Assert.Equal(rounds + 12, pistol.reserveAmmo);
+        Clear(sim, gunner, 20f);
+        TakeByStanding(sim, steer, "Crate 2", new Vector3(2.6f, 0, 8.2f));
+        Clear(sim, gunner, 20f);
+        steer.Follow(new Vector3(-2.6f, 0, 11.2f));
+        SitOutScare(sim);
+        TakeByStanding(sim, steer, "Crate 3", new Vector3(-2.6f, 0, 13.1f));
+        Clear(sim, gunner, 20f);
+        TakeByStanding(sim, steer, "Crate 4", new Vector3(2.3f, 0, 14.1f));
+        Clear(sim, gunner, 20f);
+        sim.StepUntil(() => sim.Get("Lead Running").ActiveSelf, maxSeconds: 2f);
+        Assert.False(sim.Get("Lead truck").ActiveSelf);
+        Assert.True(sim.Get("Lead Running/Lead truck running/Wheel 1").GetComponent<Game.Motion.WheelController>()!.isRotating);
+        Assert.NotEqual("0", sim.Get("HUD/Kills/Count").GetComponent<TextLabel>()!.Text);
+        Assert.StartsWith("Survived for ", sim.Get("HUD/Survival/Text").GetComponent<TextLabel>()!.Text);
+
+        steer.Follow(new Vector3(-2, 0, 8), new Vector3(-4.4f, 0, 5.2f));
+        WalkIntoEnd(sim, steer, new Vector3(-6.2f, 0, 4.4f));
+        Assert.False(sim.Get("MissionFailed").ActiveSelf);
+        AssertEndedInto(sim, "MenuLevel3", 21);
+        Assert.True(sim.Get("Canvas/Page1/Level 21").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void ConvoysEnd_IsFailed_WhenThePlayerLeavesTheAmmunitionForSixSeconds()
+    {
+        var sim = Start(20);
+        var steer = new Steering(sim);
+        steer.Follow(new Vector3(0, 0, 2), new Vector3(0, 0, -1.5f));
+        Assert.True(sim.Get("HUD/AwayWarning").ActiveSelf);
+        Assert.StartsWith("Get back to the Ammo Supply = ", sim.Get("HUD/AwayWarning/Text").GetComponent<TextLabel>()!.Text);
+        sim.StepUntil(() => sim.Get("MissionFailed").ActiveSelf, maxSeconds: 8f);
+        Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
+        Assert.Equal(20, sim.Prefs.GetInt("LevelNew"));
+    }
 }

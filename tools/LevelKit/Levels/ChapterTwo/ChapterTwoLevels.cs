@@ -14,5 +14,6 @@ public static class ChapterTwoLevels
         Level17Tunnel.File(),
         Level18QuarantineCamp.File(),
         Level19PowderTrain.File(),
+        Level20ConvoysEnd.File(),
     ];
 }
