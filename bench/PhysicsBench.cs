@@ -5,7 +5,6 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Platform;
 using Platform.Physics;
-using JBody = Jitter2.Dynamics.RigidBody;
 using RigidBody = Platform.Physics.RigidBody;
 
 namespace Bench;

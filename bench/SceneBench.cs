@@ -66,6 +66,33 @@ public static class SceneBench
         return sb.ToString();
     }
 
+    /// <summary>A flat file of <paramref name="objects"/> top-level objects, each with a position.</summary>
+    public static byte[] FlatRoots(int objects)
+    {
+        var sb = new StringBuilder("{ \"objects\": [\n");
+        for (int i = 0; i < objects; i++) sb.Append($"  {{ \"name\": \"Crate {i}\", \"position\": [{i % 100}, 0, {i / 100}] }},\n");
+        return Encoding.UTF8.GetBytes(sb.Append("] }\n").ToString());
+    }
+
+    /// <summary>Building a scene is linear in its objects: 100,000 roots cost about ten times 10,000.</summary>
+    static void Roots()
+    {
+        Action Loader(int objects)
+        {
+            var files = new Dictionary<string, byte[]> { ["scenes/flat.json"] = FlatRoots(objects), ["scenes.json"] = "{\"scenes\":[\"flat\"]}"u8.ToArray() };
+            return () =>
+            {
+                var engine = new Engine(new EngineOptions { Scenes = ContentLibrary.FromBytes(files, [typeof(SceneBench).Assembly]).CreateSceneList() });
+                if (!engine.LoadScene(0) || engine.Scene.Roots.Count != objects) throw new InvalidOperationException("the flat scene did not load");
+                engine.LoadScene(0);
+            };
+        }
+        var big = Loader(100_000);
+        var small = Loader(10_000);
+        var r = Harness.Compare("load and reload a scene of 100,000 top-level objects, against ten of 10,000", big, () => { for (int i = 0; i < 10; i++) small(); }, trials: 7, warmupSeconds: 1);
+        Harness.Print(r, "100,000", "10 x 10,000", "<= 1.5", r.RatioMedian <= 1.5);
+    }
+
     public static void Run()
     {
         var text = Generate(5000);
@@ -91,5 +118,6 @@ public static class SceneBench
             () => { using var d = JsonDocument.Parse(bytes, docOptions); CoreBench.Sink += d.RootElement.ValueKind == JsonValueKind.Object ? 1 : 0; },
             trials: 25);
         Harness.Print(r, "scene load", "JsonDocument.Parse", "<= 3", r.RatioMedian <= 3.0);
+        Roots();
     }
 }

@@ -7,7 +7,10 @@ public static class Catalog
 {
     public static List<KitFile> Files() =>
     [
+        .. ChapterOne.Files(),
+        .. ChapterOneFinale.Files(),
         .. ChapterTwoAndThree.Files(),
+        .. Shop.Files(),
         .. Levels.ChapterTwo.ChapterTwoLevels.Files(),
     ];
 }

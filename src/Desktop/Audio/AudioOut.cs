@@ -5,125 +5,124 @@ using Raylib_cs;
 namespace Desktop.Audio;
 
 /// <summary>
-/// Plays the mixer's voices on the sound device. Each clip is uploaded once from its synthesised samples;
-/// overlapping plays of one clip use aliases of it. Every frame each voice's level (master volume and pause,
-/// distance from the listener), pan and pitch follow the model; looping voices restart when raylib's sound ends.
+/// Takes the game's one mix to where it is heard and kept. The mixer writes a block every frame; with a
+/// sound device the blocks queue here and are handed to raylib's audio stream in whole buffers as it asks
+/// for them, and with --audio-out the same blocks go to a WAV file. Nothing here mixes.
 /// </summary>
-internal sealed unsafe class AudioOut : IDisposable
+internal sealed unsafe class AudioOut : IAudioOutput, IDisposable
 {
-    struct Playing
-    {
-        public long Id;
-        public AudioVoice Voice;
-        public Sound Sound;
-    }
+    // Buffers of 1024 frames (21 ms) keep the delay short; the queue holds a little more than a frame at
+    // 20 fps, and what piles up past it (a device slower than the clock) is dropped from the front.
+    const int BufferFrames = 1024;
+    const int QueueFrames = 4 * BufferFrames;
 
-    readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioClip, Stack<Sound>> spare = new(ReferenceEqualityComparer.Instance);
-    readonly List<Sound> aliases = new();
-    readonly List<Playing> playing = new();
-    readonly Action<AudioVoice> started, ended;
+    readonly float[] queue = new float[2 * QueueFrames];
+    readonly float[] chunk = new float[2 * BufferFrames];
+    int head, count;
+    AudioStream stream;
+    bool streaming;
     AudioMixer? mixer;
-    bool paused;
+    WavWriter? file;
 
-    public AudioOut()
-    {
-        started = Start;
-        ended = End;
-    }
+    /// <summary>Underruns: buffers the device asked for before the game had mixed them (filled with silence).</summary>
+    public long Underruns { get; private set; }
 
-    public void Attach(Engine engine)
+    /// <summary>
+    /// Attaches to the engine's mixer: the device's stream when one is open, the WAV file when one is given (it is closed with this).
+    /// </summary>
+    public static AudioOut Attach(Engine engine, bool device, WavWriter? wav)
     {
-        mixer = engine.GetSystem<AudioMixer>();
-        mixer.VoiceStarted += started;
-        mixer.VoiceEnded += ended;
-        for (int i = 0; i < mixer.Voices.Count; i++) Start(mixer.Voices[i]);
-    }
-
-    void Start(AudioVoice voice)
-    {
-        if (voice.Clip.SampleCount == 0) return;
-        var sound = Acquire(voice.Clip);
-        playing.Add(new Playing { Id = voice.Id, Voice = voice, Sound = sound });
-        Apply(voice, sound);
-        Raylib.PlaySound(sound);
-        if (paused) Raylib.PauseSound(sound);
-    }
-
-    void End(AudioVoice voice)
-    {
-        for (int i = playing.Count - 1; i >= 0; i--)
+        var output = new AudioOut();
+        output.mixer = engine.GetSystem<AudioMixer>();
+        if (wav is not null)
         {
-            if (playing[i].Id != voice.Id) continue;
-            var sound = playing[i].Sound;
-            Raylib.StopSound(sound);
-            spare[voice.Clip].Push(sound);
-            playing[i] = playing[^1];
-            playing.RemoveAt(playing.Count - 1);
-            return;
+            output.file = wav;
+            output.mixer.AddOutput(wav);
+        }
+        if (device)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            output.stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, 2);
+            output.streaming = Raylib.IsAudioStreamValid(output.stream);
+            if (output.streaming)
+            {
+                Raylib.PlayAudioStream(output.stream);
+                output.mixer.AddOutput(output);
+            }
+        }
+        return output;
+    }
+
+    /// <summary>The file being written, if any.</summary>
+    public WavWriter? File => file;
+
+    /// <summary>A mixed block: queued for the device.</summary>
+    public void Write(ReadOnlySpan<float> stereo)
+    {
+        int frames = stereo.Length / 2;
+        for (int i = 0; i < frames; i++)
+        {
+            if (count == QueueFrames) { head = (head + 1) % QueueFrames; count--; }
+            int at = (head + count) % QueueFrames;
+            queue[2 * at] = stereo[2 * i];
+            queue[2 * at + 1] = stereo[2 * i + 1];
+            count++;
         }
     }
 
-    /// <summary>Once a frame, after the engine's step: levels, pans and pitches follow the voices.</summary>
+    /// <summary>Once a frame, after the engine's step: whole buffers to the stream as far as it has room.</summary>
     public void Update()
     {
-        if (mixer is null) return;
-        if (mixer.MasterPaused != paused)
+        if (!streaming) return;
+        for (int tries = 0; tries < 2 && Raylib.IsAudioStreamProcessed(stream); tries++)
         {
-            paused = mixer.MasterPaused;
-            for (int i = 0; i < playing.Count; i++)
-                if (paused) Raylib.PauseSound(playing[i].Sound); else Raylib.ResumeSound(playing[i].Sound);
-        }
-        if (paused) return;
-        for (int i = 0; i < playing.Count; i++)
-        {
-            var p = playing[i];
-            Apply(p.Voice, p.Sound);
-            if (p.Voice.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
-        }
-    }
-
-    void Apply(AudioVoice voice, Sound sound)
-    {
-        var m = mixer!;
-        Raylib.SetSoundVolume(sound, m.GainOf(voice));
-        // raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
-        Raylib.SetSoundPan(sound, 0.5f - 0.5f * voice.Pan(m.ListenerPosition, m.ListenerRotation));
-        Raylib.SetSoundPitch(sound, voice.Pitch);
-    }
-
-    Sound Acquire(AudioClip clip)
-    {
-        if (!clips.TryGetValue(clip, out var source))
-        {
-            var samples = clip.Samples;
-            fixed (float* data = samples)
+            int take = Math.Min(count, BufferFrames);
+            for (int i = 0; i < take; i++)
             {
-                // raylib reads this field as the frame count; the clips are mono, so frames are samples.
-                var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
-                source = Raylib.LoadSoundFromWave(wave);
+                chunk[2 * i] = queue[2 * head];
+                chunk[2 * i + 1] = queue[2 * head + 1];
+                head = (head + 1) % QueueFrames;
             }
-            clips[clip] = source;
-            spare[clip] = new Stack<Sound>();
+            count -= take;
+            if (take < BufferFrames) { Underruns++; Array.Clear(chunk, 2 * take, 2 * (BufferFrames - take)); }
+            fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, BufferFrames);
         }
-        var free = spare[clip];
-        if (free.Count > 0) return free.Pop();
-        var alias = Raylib.LoadSoundAlias(source);
-        aliases.Add(alias);
-        return alias;
     }
 
     public void Dispose()
     {
         if (mixer is not null)
         {
-            mixer.VoiceStarted -= started;
-            mixer.VoiceEnded -= ended;
+            mixer.RemoveOutput(this);
+            if (file is not null) mixer.RemoveOutput(file);
         }
-        for (int i = 0; i < aliases.Count; i++) Raylib.UnloadSoundAlias(aliases[i]);
-        foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
-        aliases.Clear();
-        clips.Clear();
-        playing.Clear();
+        file?.Dispose();
+        file = null;
+        if (streaming)
+        {
+            streaming = false;
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+        }
+    }
+}
+
+/// <summary>--audio-out's file, opened before anything starts so a bad path stops the run with one clear line.</summary>
+internal static class AudioFile
+{
+    public static bool TryOpen(string? path, Action<string> note, out WavWriter? wav)
+    {
+        wav = null;
+        if (path is null) return true;
+        try
+        {
+            wav = new WavWriter(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            note($"host: --audio-out: cannot write '{path}': {e.Message}");
+            return false;
+        }
     }
 }

@@ -14,6 +14,7 @@ internal sealed partial class DesktopHost
     WorldPass worldPass = null!;
     UiPass uiPass = null!;
     Audio.AudioOut? sound;
+    Platform.Audio.WavWriter? wav;
 
     void CreateParts()
     {
@@ -26,9 +27,7 @@ internal sealed partial class DesktopHost
 
     void AttachParts()
     {
-        if (!audio.Ready) return;
-        sound = new Audio.AudioOut();
-        sound.Attach(engine);
+        if (audio.Ready || wav is not null) sound = Audio.AudioOut.Attach(engine, audio.Ready, wav);
     }
 
     /// <summary>The world by camera, the canvases and labels over it, the ad and consent cards over everything.</summary>

@@ -77,7 +77,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Width = options.WindowSize?.Width ?? BuildSettings.Defaults.WindowWidth,
             Height = options.WindowSize?.Height ?? BuildSettings.Defaults.WindowHeight,
             VSync = options.VSync && !options.FixedStep,
-            FrameCap = options.FixedStep ? 0 : options.FrameCap,
+            FrameCap = options.FixedStep ? 0 : options.FrameCap ?? 144,
         };
         InputScript? script;
         try
@@ -86,8 +86,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            note($"host: input script: {e.Message}");
-            return 2;
+            return HostCommandLine.Refuse(Console.Error, $"--input-script: {e.Message}");
         }
         // A --scene that is not in the list is a bad command line: refused before the window opens.
         SceneList? list = null;
@@ -96,17 +95,19 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             list = scenes?.Invoke() ?? SceneCatalog.Create(reading.GetAwaiter().GetResult());
             if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
         }
+        if (!Audio.AudioFile.TryOpen(options.AudioOut, note, out var wav)) return 2;
         using var window = GameWindow.TryOpen(settings, options.Log, out var reason);
         var content = reading.GetAwaiter().GetResult();
         if (window is null)
         {
+            wav?.Dispose();
             note($"host: {reason}; try --headless");
             return 3;
         }
         if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
         if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))
             window.Resize(build.WindowWidth, build.WindowHeight);
-        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content })
+        using (var host = new DesktopHost(options, window, script, faces, note, sinceStart) { content = content, wav = wav })
         {
             host.Start(list ?? scenes?.Invoke() ?? SceneCatalog.Create(content));
             return host.Loop(afterEachFrame);
@@ -127,6 +128,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Renderer = this,
         });
         if (content is not null) engine.GetSystem<ContentSystem>().Library = content;
+        OpenSettings();
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
         if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
         engine.Scenes.LoadRefused += list => faults.Show(startingScene is not null
@@ -157,7 +159,12 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         {
             frameClock.Restart();
             frame++;
+            bool wasBorderless = window.Borderless;
             window.HandleShortcuts();
+            // F11 and Alt+Enter change the window mode as the options screen would, so it shows the mode in force.
+            if (window.Borderless != wasBorderless) playerSettings?.Set(Platform.Settings.SettingsSchema.WindowMode, window.Borderless ? 1 : 0);
+            if (playerSettings is not null) appliedSettings = appliedSettings == playerSettings.Version - 1 && window.Borderless != wasBorderless ? playerSettings.Version : appliedSettings;
+            ApplyDisplaySettings();
             // The canvases stretch over the window; the pointer's reference position is worked out the same way.
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
             gate.Blocked = engine.FindSystem<Packages.Ads.OverlayStack>()?.AnyModal == true;
@@ -179,6 +186,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             }
             // A frame that failed before drawing still shows the fault and keeps the window responsive.
             if (!drewThisFrame) Draw(engine);
+            TellIfSavingFails();
             sound?.Update();
             // Read from the virtual input, so input scripts can press them too.
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
@@ -192,11 +200,24 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (lastFrame is int last && frame >= last) break;
         }
         engine.Prefs.Flush();
+        engine.GetSystem<Platform.Settings.SettingsSystem>().Shutdown();
         engine.Prefs.Dispose();
         if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
         // A shot the command line or a script asked for that could not be written fails the run.
         return shotFailed ? 1 : 0;
+    }
+
+    bool savingFails;
+
+    /// <summary>The player hears once when progress stops being saved, and once when it is saved again.</summary>
+    void TellIfSavingFails()
+    {
+        bool now = engine.Prefs.File?.IsFailing == true;
+        if (now == savingFails) return;
+        savingFails = now;
+        if (now) faults.Show("Your progress could not be saved; the game keeps trying.", [engine.Prefs.File!.LastError ?? ""]);
+        else faults.Show("Your progress is saved again.");
     }
 
     string? pendingScreenshot;
@@ -206,7 +227,22 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     {
         if (engine.Scenes.ActiveIndex < 0) { faults.Show("This scene was not loaded from the scene list; there is nothing to reload."); return; }
         note($"host: reloading scene '{engine.Scenes.ActiveName}'");
-        content = SceneCatalog.Refresh(engine, content);
+        string? refused;
+        try
+        {
+            (content, refused) = SceneCatalog.Refresh(engine, content);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refused = $"the content folder could not be read: {e.Message}";
+        }
+        // Like every refused load, a reload that cannot go ahead keeps the running scene.
+        if (refused is not null)
+        {
+            note($"host: {refused}");
+            faults.Show($"The scene was not reloaded; the game stays in '{engine.Scenes.ActiveName}':", [refused]);
+            return;
+        }
         engine.Scenes.Reload();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Input;
+using Platform.Settings;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -15,26 +16,23 @@ internal sealed class DeviceInput : IInputSource
     public const float MouseAxisPerPixel = 0.1f;
     /// <summary>The right stick turns as fast as this many pixels of mouse movement per second.</summary>
     const float StickPixelsPerSecond = 900f;
-    const float StickDeadZone = 0.18f;
 
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
-    static readonly (string Button, KeyboardKey Key)[] KeyButtons =
+    // The menus' own controls; every other action's controls are the player's bindings.
+    static readonly (string Button, KeyboardKey Key)[] MenuKeys =
     [
-        ("Use", KeyboardKey.E), ("Jump", KeyboardKey.Space), ("Run", KeyboardKey.LeftShift), ("Reload", KeyboardKey.R),
-        ("Crouch", KeyboardKey.C), ("Crouch", KeyboardKey.LeftControl), ("Submit", KeyboardKey.Enter),
-        ("Cancel", KeyboardKey.Escape), ("Pause", KeyboardKey.Escape), ("Pause", KeyboardKey.P), ("ThirdPerson", KeyboardKey.V),
-        ("NextWeapon", KeyboardKey.Q),
-        ("Weapon1", KeyboardKey.One), ("Weapon2", KeyboardKey.Two), ("Weapon3", KeyboardKey.Three),
-        ("Weapon4", KeyboardKey.Four), ("Weapon5", KeyboardKey.Five), ("Weapon6", KeyboardKey.Six),
-        ("Weapon7", KeyboardKey.Seven), ("Weapon8", KeyboardKey.Eight), ("Weapon9", KeyboardKey.Nine),
+        ("Submit", KeyboardKey.Enter), ("Cancel", KeyboardKey.Escape), ("Pause", KeyboardKey.Escape), ("Pause", KeyboardKey.P),
     ];
-    static readonly (string Button, GamepadButton Pad)[] PadButtons =
+    static readonly (string Button, GamepadButton Pad)[] MenuPad =
     [
-        ("Use", GamepadButton.RightFaceLeft), ("Jump", GamepadButton.RightFaceDown), ("Submit", GamepadButton.RightFaceDown),
-        ("Cancel", GamepadButton.RightFaceRight), ("Reload", GamepadButton.RightFaceUp), ("Pause", GamepadButton.MiddleRight),
-        ("Run", GamepadButton.LeftThumb), ("Crouch", GamepadButton.RightThumb),
-        ("NextWeapon", GamepadButton.RightTrigger1), ("PreviousWeapon", GamepadButton.LeftTrigger1),
+        ("Submit", GamepadButton.RightFaceDown), ("Cancel", GamepadButton.RightFaceRight), ("Pause", GamepadButton.MiddleRight),
     ];
+    static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+    static readonly GamepadButton[] AllPad = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
+
+    /// <summary>The player's settings (bindings, pad sensitivity and dead zone); defaults until the host sets them.</summary>
+    public PlayerSettings Settings { get; set; } = new();
+    readonly DeviceBindings bindings = new();
 
     readonly Func<Vector2, Vector2> toReference;
     readonly HashSet<string> buttonsDown = new(StringComparer.Ordinal);
@@ -45,7 +43,8 @@ internal sealed class DeviceInput : IInputSource
     public DeviceInput(Func<Vector2, Vector2> toReference)
     {
         this.toReference = toReference;
-        buttonNames = KeyButtons.Select(b => b.Button).Concat(PadButtons.Select(b => b.Button)).Append("Fire").Append("Fire2").Append("PreviousWeapon").Distinct().ToArray();
+        buttonNames = InputActions.All.Select(a => a.Name).Where(n => !n.StartsWith("Move", StringComparison.Ordinal) && !n.StartsWith("Strafe", StringComparison.Ordinal))
+            .Concat(MenuKeys.Select(b => b.Button)).Distinct().ToArray();
     }
 
     /// <summary>Set by the host while a modal card is up: the card needs the pointer, so the view lets the cursor go.</summary>
@@ -64,43 +63,35 @@ internal sealed class DeviceInput : IInputSource
         int pad = Raylib.IsGamepadAvailable(0) ? 0 : -1;
 
         foreach (var name in buttonNames) frame.SetButton(name, false);
-        for (int i = 0; i < KeyButtons.Length; i++)
-            if (Raylib.IsKeyDown(KeyButtons[i].Key)) frame.SetButton(KeyButtons[i].Button, true);
+        bindings.Follow(Settings);
+        for (int i = 0; i < MenuKeys.Length; i++)
+            if (Raylib.IsKeyDown(MenuKeys[i].Key)) frame.SetButton(MenuKeys[i].Button, true);
         if (pad >= 0)
-            for (int i = 0; i < PadButtons.Length; i++)
-                if (Raylib.IsGamepadButtonDown(pad, PadButtons[i].Pad)) frame.SetButton(PadButtons[i].Button, true);
-
-        bool fire = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool fire2 = Raylib.IsMouseButtonDown(MouseButton.Right);
-        if (pad >= 0)
-        {
-            fire |= Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > 0.3f || Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger2);
-            fire2 |= Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > 0.3f || Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger2);
-        }
-        frame.SetButton("Fire", fire);
-        frame.SetButton("Fire2", fire2);
+            for (int i = 0; i < MenuPad.Length; i++)
+                if (Raylib.IsGamepadButtonDown(pad, MenuPad[i].Pad)) frame.SetButton(MenuPad[i].Button, true);
         float wheel = Raylib.GetMouseWheelMove();
-        if (wheel < 0) frame.SetButton("NextWeapon", true);
-        if (wheel > 0) frame.SetButton("PreviousWeapon", true);
-
+        var buttons = bindings.Buttons;
+        for (int i = 0; i < buttons.Length; i++)
+            if (buttons[i].Held(pad, wheel)) frame.SetButton(buttons[i].Action, true);
+        ReportPressed(frame, pad, wheel);
         for (int k = 1; k < KeyMap.Length; k++)
             frame.SetKey((Key)k, KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]));
 
         // Walking: WASD, arrows, the left stick and the pad's d-pad.
-        float h = Digital(KeyboardKey.D, KeyboardKey.Right) - Digital(KeyboardKey.A, KeyboardKey.Left);
-        float v = Digital(KeyboardKey.W, KeyboardKey.Up) - Digital(KeyboardKey.S, KeyboardKey.Down);
+        float h = bindings.Axis(InputActions.StrafeRight, pad, wheel) - bindings.Axis(InputActions.StrafeLeft, pad, wheel);
+        float v = bindings.Axis(InputActions.MoveForward, pad, wheel) - bindings.Axis(InputActions.MoveBack, pad, wheel);
+        float deadZone = Settings.Get(SettingsSchema.PadDeadZone);
         var look = Vector2.Zero;
         if (pad >= 0)
         {
-            h += DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
-            v -= DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight)) h += 1;
-            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft)) h -= 1;
-            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp)) v += 1;
-            if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown)) v -= 1;
+            h += DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), deadZone);
+            v -= DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY), deadZone);
             float dt = Raylib.GetFrameTime();
-            look = new Vector2(DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)),
-                               -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY))) * (StickPixelsPerSecond * dt);
+            // The virtual input multiplies the whole look by the mouse sensitivity; the stick's share is
+            // divided by it first, so the pad's own sensitivity is what the stick gets.
+            float padScale = Settings.Get(SettingsSchema.PadSensitivity) / MathF.Max(0.01f, Settings.Get(SettingsSchema.MouseSensitivity));
+            look = new Vector2(DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), deadZone),
+                               -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY), deadZone)) * (StickPixelsPerSecond * dt * padScale);
         }
         frame.SetAxis("Horizontal", Math.Clamp(h, -1, 1));
         frame.SetAxis("Vertical", Math.Clamp(v, -1, 1));
@@ -137,10 +128,23 @@ internal sealed class DeviceInput : IInputSource
         }
     }
 
-    static float Digital(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1 : 0;
+    static float DeadZone(float value, float zone) =>
+        MathF.Abs(value) < zone ? 0 : MathF.Sign(value) * (MathF.Abs(value) - zone) / (1 - zone);
 
-    static float DeadZone(float value) =>
-        MathF.Abs(value) < StickDeadZone ? 0 : MathF.Sign(value) * (MathF.Abs(value) - StickDeadZone) / (1 - StickDeadZone);
+    /// <summary>The first physical control that went down this frame, for rebinding.</summary>
+    static void ReportPressed(VirtualInput.InputFrame frame, int pad, float wheel)
+    {
+        foreach (var k in AllKeys) if (Raylib.IsKeyPressed(k)) { frame.SetPressedControl("Key." + k); return; }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { frame.SetPressedControl("Mouse.Left"); return; }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) { frame.SetPressedControl("Mouse.Right"); return; }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Middle)) { frame.SetPressedControl("Mouse.Middle"); return; }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side)) { frame.SetPressedControl("Mouse.Side"); return; }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Extra)) { frame.SetPressedControl("Mouse.Extra"); return; }
+        if (wheel < 0) { frame.SetPressedControl("Mouse.WheelDown"); return; }
+        if (wheel > 0) { frame.SetPressedControl("Mouse.WheelUp"); return; }
+        if (pad < 0) return;
+        foreach (var b in AllPad) if (Raylib.IsGamepadButtonPressed(pad, b)) { frame.SetPressedControl("Pad." + b); return; }
+    }
 
     static KeyboardKey[] BuildKeyMap()
     {

@@ -4,7 +4,7 @@ using Platform.Persistence;
 
 namespace Desktop.Host;
 
-/// <summary>--headless: the engine without a window, sound or devices, stepping fixed 1/60 s frames.</summary>
+/// <summary>--headless: the engine without a window, sound device or input devices, stepping fixed 1/60 s frames (--audio-out still writes the mix).</summary>
 internal static class HeadlessRun
 {
     sealed class Services : IHostServices
@@ -25,13 +25,13 @@ internal static class HeadlessRun
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            note($"host: {e.Message}");
-            return 2;
+            return HostCommandLine.Refuse(Console.Error, $"--input-script: {e.Message}");
         }
         var services = new Services { Note = note };
         var content = scenes is null ? SceneCatalog.OpenContent(options.ContentFolder, note) : null;
         var list = scenes?.Invoke() ?? SceneCatalog.Create(content);
         if (HostCommandLine.UnknownScene(options.Scene, SceneCatalog.Names(list)) is string unknown) return HostCommandLine.Refuse(Console.Error, unknown);
+        if (!Audio.AudioFile.TryOpen(options.AudioOut, note, out var wav)) return 2;
         var engine = new Engine(new EngineOptions
         {
             Input = input,
@@ -42,6 +42,8 @@ internal static class HeadlessRun
         if (content is not null) engine.GetSystem<Platform.Scenes.ContentSystem>().Library = content;
         if (options.Log) engine.Log.Written += line => Console.WriteLine($"[{line.Frame}] {line.Text}");
         if (options.RunLog is { } file) engine.Log.Written += line => file.Write(line.Frame, line.Text);
+        // No device headless: the mix goes to the file alone.
+        using var sound = wav is null ? null : Audio.AudioOut.Attach(engine, device: false, wav);
         string? start = SceneCatalog.StartScene(options.Scene, list, content);
         if (start is null || !engine.LoadScene(start))
         {

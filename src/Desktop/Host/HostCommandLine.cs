@@ -27,15 +27,17 @@ internal static class HostCommandLine
         var inputScript = Text("--input-script", "FILE", "Play scripted input from this file (format in docs/cli.md)");
         var checkContent = Flag("--check-content", "Check every scene and template file, print the report and exit (non-zero on faults)");
         var mute = Flag("--mute", "Do not open the sound device");
+        var audioOut = Text("--audio-out", "FILE", "Also write the game's sound to this WAV file (48 kHz stereo float), in step with its frames; works headless and without a sound device");
         var log = Flag("--log", "Echo the development log to the console");
         var frameCap = Count("--frame-cap", 0, "Hold the window to this many frames per second (0: vsync only) [default: 144]");
         var noVsync = Flag("--no-vsync", "Do not wait for the display's refresh");
+        var windowSize = Text("--window-size", "WIDTHxHEIGHT", "Open the window at this size for this run, 1600x1200 say [default: the player's setting]");
         var benchBoxes = Count("--bench-boxes", 0, "Open the renderer's measuring scene with this many boxes");
         benchBoxes.Hidden = true;
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, log, frameCap, noVsync, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, benchBoxes,
         };
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
@@ -44,6 +46,9 @@ internal static class HostCommandLine
         if (parsed.Action is HelpAction) return parsed.Invoke(config);
         if (parsed.UnmatchedTokens.Count > 0) return Refuse(error, Unmatched(parsed.UnmatchedTokens[0], root));
         if (parsed.Errors.Count > 0) return Refuse(error, Plain(parsed.Errors[0].Message));
+        (int, int)? size = null;
+        if (parsed.GetValue(windowSize) is string sizeText && (size = ParseSize(sizeText)) is null)
+            return Refuse(error, $"--window-size must be WIDTHxHEIGHT, each from 1 to 16384, not '{sizeText}'");
 
         var options = new HostOptions
         {
@@ -56,13 +61,22 @@ internal static class HostCommandLine
             InputScript = parsed.GetValue(inputScript),
             CheckContent = parsed.GetValue(checkContent),
             Mute = parsed.GetValue(mute),
+            AudioOut = parsed.GetValue(audioOut),
             Log = parsed.GetValue(log),
-            FrameCap = parsed.GetValue(frameCap) ?? 144,
+            FrameCap = parsed.GetValue(frameCap),
+            WindowSize = size,
             VSync = !parsed.GetValue(noVsync),
             BenchBoxes = parsed.GetValue(benchBoxes),
         };
         var fault = Combinations(options);
         return fault is not null ? Refuse(error, fault) : run(options);
+    }
+
+    static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is > 0 and <= 16384 && h is > 0 and <= 16384 ? (w, h) : null;
     }
 
     /// <summary>Options that are fine alone but not together.</summary>
@@ -71,16 +85,17 @@ internal static class HostCommandLine
         if (o.AtFrame is not null && o.Screenshot is null) return "--at-frame needs --screenshot";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window; leave out --headless";
         if (o.Frames is int f && o.AtFrame is int a && a > f) return "--at-frame is after the last of --frames";
-        if (o.Screenshot is string shot && ShotFolderFault(shot) is string why) return why;
+        if (o.Screenshot is string shot && FolderFault("--screenshot", shot) is string why) return why;
+        if (o.AudioOut is string wav && FolderFault("--audio-out", wav) is string wavWhy) return wavWhy;
         return null;
     }
 
-    /// <summary>A screenshot into a folder that is not there (or not a folder) is refused before the window opens.</summary>
-    static string? ShotFolderFault(string shot)
+    /// <summary>A screenshot or sound file into a folder that is not there (or not a folder) is refused before the window opens.</summary>
+    static string? FolderFault(string option, string file)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(shot));
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (string.IsNullOrEmpty(folder) || Directory.Exists(folder)) return null;
-        return File.Exists(folder) ? $"--screenshot: {folder} is a file, not a folder" : $"--screenshot: the folder {folder} does not exist";
+        return File.Exists(folder) ? $"{option}: {folder} is a file, not a folder" : $"{option}: the folder {folder} does not exist";
     }
 
     /// <summary>One line, the hint, exit code 2.</summary>

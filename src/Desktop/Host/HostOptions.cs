@@ -16,8 +16,11 @@ internal sealed record HostOptions
     public string? InputScript { get; init; }
     public bool CheckContent { get; init; }
     public bool Mute { get; init; }
+    /// <summary>A WAV file that receives the mix, frame by frame.</summary>
+    public string? AudioOut { get; init; }
     public bool Log { get; init; }
-    public int FrameCap { get; init; } = 144;
+    /// <summary>Frames per second from the command line; null takes the player's setting.</summary>
+    public int? FrameCap { get; init; }
     public bool VSync { get; init; } = true;
     /// <summary>A window size other than the build settings' (tests keep the software rasteriser's work small).</summary>
     public (int Width, int Height)? WindowSize { get; init; }

@@ -73,17 +73,20 @@ internal static class SceneCatalog
     /// F5: re-reads the content folder (the library keeps files once read) and puts the active scene's fresh
     /// file in its place in the list, so the reload builds what is on disk now.
     /// </summary>
-    public static ContentLibrary? Refresh(Engine engine, ContentLibrary? content)
+    /// Returns why the reload cannot go ahead (the scene's file is gone), or null.
+    public static (ContentLibrary? Content, string? Refused) Refresh(Engine engine, ContentLibrary? content)
     {
-        if (content is null) return null;
+        if (content is null) return (null, null);
         var fresh = new ContentLibrary(content.Root, GameAssemblies());
         var name = engine.Scenes.ActiveName;
         var file = fresh.Scene(name);
+        if (file is null && engine.Scenes.List.Source(engine.Scenes.ActiveIndex) is SceneFile)
+            return (content, $"scenes/{name}.json is not in the content folder any more");
         if (file is not null) engine.Scenes.List.Add(name, file);
         engine.GetSystem<ContentSystem>().Library = fresh;
         // Templates are built once per engine: drop them so the reload builds them from the fresh files, but
         // only when the reload will go ahead, since a refused one keeps the running scene and its templates.
         if (file is not null && ((ISceneSource)file).Validate(engine).Count == 0) engine.ForgetTemplates();
-        return fresh;
+        return (fresh, null);
     }
 }

@@ -28,11 +28,25 @@ internal sealed class FontLibrary : IDisposable
         return map;
     });
 
+    readonly bool measureOnly;
+
     public FontLibrary(Action<string> log, Task<Dictionary<string, string?>>? lookups = null)
     {
         this.log = log;
         this.lookups = lookups ?? LookUpAll();
         Default = FontSet.Load(log, File(Pattern("sans", FontStyle.Normal)) ?? FontSet.NoFile);
+        byFace[("sans", FontStyle.Normal)] = Default;
+        byFile[Default.Source] = Default;
+    }
+
+    /// <summary>Faces that only measure text (no window needed); fails when fontconfig finds no sans face.</summary>
+    public FontLibrary(Action<string> log, bool measureOnly)
+    {
+        this.log = log;
+        this.measureOnly = measureOnly;
+        lookups = LookUpAll();
+        var file = File(Pattern("sans", FontStyle.Normal)) ?? throw new InvalidOperationException("fontconfig found no sans face to measure with");
+        Default = FontSet.ForMeasuring(file) ?? throw new InvalidOperationException($"{file} gave no glyph metrics");
         byFace[("sans", FontStyle.Normal)] = Default;
         byFile[Default.Source] = Default;
     }
@@ -52,7 +66,7 @@ internal sealed class FontLibrary : IDisposable
         var file = File(Pattern(family, style));
         if (file is null) return Default;
         if (byFile.TryGetValue(file, out var shared)) return shared;
-        var set = FontSet.Load(log, file);
+        var set = measureOnly ? FontSet.ForMeasuring(file) ?? Default : FontSet.Load(log, file);
         byFile[file] = set;
         return set;
     }

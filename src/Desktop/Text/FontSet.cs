@@ -16,6 +16,8 @@ internal sealed unsafe class FontSet : IDisposable
     readonly byte[]? data;
     readonly string extension = "";
     readonly bool owned;
+    /// <summary>Glyph metrics only, no textures: measures text without a window (the layout checks).</summary>
+    readonly bool measureOnly;
 
     public string Source { get; }
     public bool IsTrueType => owned;
@@ -27,8 +29,9 @@ internal sealed unsafe class FontSet : IDisposable
         Source = "built-in";
     }
 
-    FontSet(byte[] data, string extension, string source, Font first)
+    FontSet(byte[] data, string extension, string source, Font first, bool measureOnly = false)
     {
+        this.measureOnly = measureOnly;
         this.data = data;
         this.extension = extension;
         owned = true;
@@ -64,6 +67,26 @@ internal sealed unsafe class FontSet : IDisposable
             log("fonts: no system font found through fontconfig; using the built-in font");
         }
         return new FontSet(Raylib.GetFontDefault());
+    }
+
+    /// <summary>A face that measures text as the drawn one would, without a window; null when the file will not read.</summary>
+    public static FontSet? ForMeasuring(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        return Metrics(bytes, Sizes[0]) is { } first ? new FontSet(bytes, Path.GetExtension(path).ToLowerInvariant(), path, first, measureOnly: true) : null;
+    }
+
+    static Font? Metrics(byte[] bytes, int size)
+    {
+        var codepoints = Glyphs.Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        // Recs only stand in for glyphs without an advance; the font is never drawn.
+        var recs = (Rectangle*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(codepoints.Length * sizeof(Rectangle)));
+        return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = 0, Glyphs = glyphs, Recs = recs };
     }
 
     static Font? Rasterise(byte[] bytes, string extension, int size)
@@ -114,14 +137,14 @@ internal sealed unsafe class FontSet : IDisposable
         {
             loaded[i] = true;
             // A size that will not rasterise falls back to the first one, which did.
-            fonts[i] = Rasterise(data!, extension, Sizes[i]) ?? fonts[0];
+            fonts[i] = (measureOnly ? Metrics(data!, Sizes[i]) : Rasterise(data!, extension, Sizes[i])) ?? fonts[0];
         }
         return fonts[i];
     }
 
     public void Dispose()
     {
-        if (!owned) return;
+        if (!owned || measureOnly) return;
         for (int i = 0; i < fonts.Length; i++)
             if (loaded[i] && (i == 0 || fonts[i].Texture.Id != fonts[0].Texture.Id)) Raylib.UnloadFont(fonts[i]);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace Desktop.Text;
@@ -94,7 +93,7 @@ internal sealed unsafe class TextRun
     public int LineCount;
     public float Width, Height, LineHeight;
     public int LastUsed;
-    uint laidOutFont;
+    nint laidOutFont;
     float laidOutSize = -1, laidOutWrap = -1;
 
     public TextRun(string text)
@@ -106,8 +105,8 @@ internal sealed unsafe class TextRun
 
     public void Layout(Font font, float size, float spacing, float wrapWidth)
     {
-        if (laidOutFont == font.Texture.Id && laidOutSize == size && laidOutWrap == wrapWidth) return;
-        laidOutFont = font.Texture.Id; laidOutSize = size; laidOutWrap = wrapWidth;
+        if (laidOutFont == (nint)font.Glyphs && laidOutSize == size && laidOutWrap == wrapWidth) return;
+        laidOutFont = (nint)font.Glyphs; laidOutSize = size; laidOutWrap = wrapWidth;
         float scale = size / font.BaseSize;
         LineHeight = MathF.Ceiling(size * 1.2f);
         LineCount = 0;

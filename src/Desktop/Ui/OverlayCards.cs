@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform;
 using Packages.Ads;
+using Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -24,7 +24,7 @@ internal sealed class OverlayCards
         var stack = engine.FindSystem<OverlayStack>();
         if (stack is null || stack.Open.Count == 0) return false;
         float scale = MathF.Min(width / 1280f, height / 720f);
-        var pointer = pointerReference * new Vector2(width / 1280f, height / 720f);
+        var pointer = pointerReference * scale;
         bool taken = false;
         var open = stack.Open;
         for (int i = 0; i < open.Count; i++)

@@ -4,14 +4,13 @@ using Desktop.Text;
 using Platform;
 using Platform.UI;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 using Image = Platform.UI.Image;
 
 namespace Desktop.Ui;
 
 /// <summary>
 /// Draws the screen canvases over the world, widget by widget in the screen UI's drawing order (rectangles
-/// laid out against 1280×720 and stretched to the window), then this frame's immediate-mode labels.
+/// laid out in reference pixels and scaled to the window by one factor), then this frame's immediate-mode labels.
 /// A button paints through its target graphic, which the screen UI tints with the button's look.
 /// </summary>
 internal sealed class UiPass
@@ -56,7 +55,7 @@ internal sealed class UiPass
         switch (widget)
         {
             case TextLabel label:
-                float size = label.FontSize * ui.ScreenHeight / ScreenUi.ReferenceHeight;
+                float size = label.FontSize * ui.Scale;
                 painter.Label(label.Text, r, size, UiPainter.ToColor(label.DrawColor), Align(label.Alignment), label.Wrap,
                     fonts.Get(label.Font, label.FontStyle));
                 break;

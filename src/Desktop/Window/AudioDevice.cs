@@ -17,15 +17,12 @@ internal sealed unsafe class AudioDevice : IDisposable
             log("audio: muted from the command line");
             return device;
         }
-        if (!verbose)
-        {
-            // Probing for a device makes ALSA and raylib print a screenful when there is none;
-            // the one line below says the same.
-            QuietAlsa();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        }
+        // Probing for a device makes ALSA and raylib print a screenful when there is none; the one line
+        // below says the same, with --log too. ALSA keeps the handler for the rest of the run.
+        QuietAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
-        if (!verbose) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         device.Ready = Raylib.IsAudioDeviceReady();
         if (!device.Ready) log("audio: no sound device could be opened; running silent");
         return device;

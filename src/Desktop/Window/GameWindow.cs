@@ -54,6 +54,21 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
+    /// <summary>Borderless fullscreen on the current monitor, or back to a window.</summary>
+    public bool Borderless
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set { if (value != Borderless) Raylib.ToggleBorderlessWindowed(); }
+    }
+
+    public void SetVSync(bool on)
+    {
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public void SetFrameCap(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
     public void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(320, width), Math.Max(180, height));
 
     /// <summary>Window-level keys the game never sees as its own: the fullscreen toggle.</summary>

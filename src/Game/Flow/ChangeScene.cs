@@ -1,6 +1,5 @@
 using Platform;
 using Platform.Audio;
-using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.UI;
 
 namespace Game.Flow;

@@ -1,7 +1,7 @@
-using Platform;
 using Packages.Ads;
-using Platform.UI;
+using Platform;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Game.Flow;
 

@@ -1,5 +1,5 @@
-using Platform;
 using Packages.Ads;
+using Platform;
 using Platform.Input;
 using Platform.UI;
 

@@ -1,10 +1,7 @@
 using System.Collections;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Interaction;
 

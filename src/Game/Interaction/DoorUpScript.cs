@@ -1,9 +1,6 @@
 using System.Numerics;
 using Platform;
 using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Interaction;
 

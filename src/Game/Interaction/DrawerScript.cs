@@ -1,8 +1,6 @@
 using Platform;
-using Platform.Audio;
 using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
+using Platform.Audio;
 
 namespace Game.Interaction;
 

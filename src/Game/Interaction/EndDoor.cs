@@ -1,10 +1,8 @@
-using Platform;
 using Packages.Framework;
-using Platform.Physics;
+using Platform;
 using Platform.Audio;
-using Platform.Animation;
+using Platform.Physics;
 using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Interaction;
 

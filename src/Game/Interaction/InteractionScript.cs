@@ -1,5 +1,4 @@
 using Platform;
-using Platform.Physics;
 
 namespace Game.Interaction;
 

@@ -1,11 +1,8 @@
 using System.Collections;
-using Platform;
 using Packages.Framework;
-using Platform.Physics;
+using Platform;
 using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
+using Platform.Physics;
 
 namespace Game.Missions;
 

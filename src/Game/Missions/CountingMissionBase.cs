@@ -1,7 +1,4 @@
 using Platform;
-using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Missions;

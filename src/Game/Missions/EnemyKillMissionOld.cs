@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Game.Missions;
 
 /// <summary>Counting mission that only shows how many enemies were killed; it never completes.</summary>

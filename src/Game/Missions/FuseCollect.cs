@@ -1,7 +1,4 @@
 using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Missions;
 

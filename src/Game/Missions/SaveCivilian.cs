@@ -1,7 +1,5 @@
-using Platform.Audio;
 using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
+using Platform.Audio;
 
 namespace Game.Missions;
 

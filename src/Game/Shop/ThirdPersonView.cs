@@ -1,5 +1,5 @@
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Rendering;
 
 namespace Game.Shop;

@@ -116,7 +116,16 @@ public sealed partial class Engine
             for (int i = allInLists.Count - 1; i >= 0; i--)
                 if (!allInLists[i].isLive) { allInLists[i].inCallbackLists = false; allInLists.RemoveAt(i); }
         }
-        // A first-frame step may switch more objects on; they start in this same stage.
+        StartPending();
+    }
+
+    /// <summary>
+    /// First-frame steps of components switched on since; a first-frame step may switch more objects on, and
+    /// they start in the same pass. Runs at the first-frame stage and between the physics ticks of a frame,
+    /// so a component switched on inside a tick has started before the next tick's contacts reach it.
+    /// </summary>
+    private void StartPending()
+    {
         while (pendingFrame.Count > 0)
         {
             (pendingFrame, pendingSwap) = (pendingSwap, pendingFrame);
@@ -172,9 +181,15 @@ public sealed partial class Engine
         while (physicsAccumulator >= Clock.PhysicsTick - 1e-6f)
         {
             if (ticks == Options.MaxTicksPerFrame) { physicsAccumulator = 0f; break; }
+            if (ticks > 0 && pendingFrame.Count > 0)
+            {
+                Stage = FrameStage.FirstFrame;
+                StartPending();
+                Stage = FrameStage.Physics;
+            }
             physicsAccumulator -= Clock.PhysicsTick;
             ticks++;
-            Time.EnterPhysics();
+            Time.EnterPhysics(physicsAccumulator);
             try
             {
                 Dispatch<PhysicsCall>(physicsList, Callbacks.PhysicsStep);
@@ -371,7 +386,7 @@ public sealed partial class Engine
         catch (Exception ex)
         {
             buildingScene = null;
-            foreach (var r in next.roots.ToArray()) DestroyNow(r);
+            next.DestroyRoots(DestroyNow);
             foreach (var c in pendingCreation) c.creationQueued = false;
             pendingCreation.Clear();
             creationSuspended = 0;
@@ -384,11 +399,15 @@ public sealed partial class Engine
 
         var old = Scene;
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloading(old);
-        foreach (var r in old.roots.ToArray()) DestroyNow(r);
+        Scenes.IsUnloading = true;
+        try { old.DestroyRoots(DestroyNow); }
+        finally { Scenes.IsUnloading = false; }
         destroyQueue.Clear();
         removeQueue.Clear();
         Scenes.Active = next;
         Time.SceneLoaded();
+        // The new scene's ticks count from its load.
+        physicsAccumulator = 0f;
         // Every creation step of the new scene runs before any of its first-frame steps.
         ResumeCreation();
         for (int i = 0; i < systems.Count; i++) systems[i].SceneLoaded(next);

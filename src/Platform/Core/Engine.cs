@@ -14,8 +14,12 @@ public sealed class EngineOptions
     public int? Seed { get; set; }
     /// <summary>Tests let a component's exception through; the game logs it and switches the component off.</summary>
     public bool RethrowExceptions { get; set; }
-    /// <summary>Physics ticks one frame may run at most; the rest of a long frame's time is dropped.</summary>
-    public int MaxTicksPerFrame { get; set; } = 10;
+    /// <summary>
+    /// Physics ticks one frame may run at most: enough for a frame at the clock's cap (17 ticks of 0.02 s for
+    /// 1/3 s), so no time of a long frame is dropped at a time scale of 1; beyond it (a faster time scale) the
+    /// rest is dropped.
+    /// </summary>
+    public int MaxTicksPerFrame { get; set; } = (int)MathF.Ceiling(Clock.MaxFrameTime / Clock.PhysicsTick);
     /// <summary>Editing aids (gizmos, placement helpers) are drawn and active only when this is on.</summary>
     public bool Editing { get; set; }
     /// <summary>Fill the asset library with assets beyond the platform's own (the game's materials, say).</summary>

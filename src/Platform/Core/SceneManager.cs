@@ -62,6 +62,8 @@ public sealed class SceneManager
     public int ActiveIndex => Active.BuildIndex;
     public string ActiveName => Active.Name;
     public bool IsLoadPending => pendingIndex >= 0;
+    /// <summary>True while the old scene's objects are being destroyed for a load.</summary>
+    public bool IsUnloading { get; internal set; }
     /// <summary>Faults of the last load that was refused, for the host to show.</summary>
     public IReadOnlyList<string> LastFaults { get; internal set; } = Array.Empty<string>();
     public event Action<IReadOnlyList<string>>? LoadRefused;

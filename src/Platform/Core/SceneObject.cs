@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Platform;
 
 /// <summary>
@@ -17,6 +15,8 @@ public sealed class SceneObject
     internal int tagSlot = -1;
     internal readonly List<Component> components = new();
     internal Scene? scene;
+    /// <summary>The scene whose root list holds this object, so adding a root needs no search of the list.</summary>
+    internal Scene? rootOf;
 
     internal SceneObject(Engine engine, string name)
     {
@@ -211,8 +211,38 @@ public sealed class Scene
     public int BuildIndex { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    internal void AddRoot(SceneObject o) { if (!roots.Contains(o)) roots.Add(o); }
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    // While the scene is torn down its roots leave the list in one sweep at the end, not one search each.
+    private bool tearingDown;
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (o.rootOf == this) return;
+        o.rootOf?.RemoveRoot(o);
+        o.rootOf = this;
+        roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (o.rootOf != this) return;
+        o.rootOf = null;
+        if (!tearingDown) roots.Remove(o);
+    }
+
+    /// <summary>Destroys every root (a scene unloaded or a failed build) in time linear in the roots.</summary>
+    internal void DestroyRoots(Action<SceneObject> destroy)
+    {
+        tearingDown = true;
+        try
+        {
+            foreach (var r in roots.ToArray()) destroy(r);
+        }
+        finally
+        {
+            tearingDown = false;
+            roots.RemoveAll(r => r.rootOf != this);
+        }
+    }
     internal int IndexOfRoot(SceneObject o) => roots.IndexOf(o);
 
     /// <summary>Finds an object by its path from the scene root ("Canvas/Panel/Text"), inactive ones included.</summary>

@@ -36,6 +36,10 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>The axis keeps this value until changed.</summary>
     public void SetAxis(string axis, float value) => axes[axis] = value;
+
+    /// <summary>A physical control ("Key.F", "Pad.RightFaceUp") reported as pressed in the next frame.</summary>
+    public void PressControl(string binding) => pressedControl = binding;
+    private string? pressedControl;
     /// <summary>The axis takes this value for the next frame only (a mouse movement).</summary>
     public void NudgeAxis(string axis, float value) => axesOnce[axis] = value;
 
@@ -91,6 +95,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var (a, v) in axes) frame.SetAxis(a, v);
         foreach (var (a, v) in axesOnce) frame.AddAxis(a, v);
         axesOnce.Clear();
+        if (pressedControl != null) { frame.SetPressedControl(pressedControl); pressedControl = null; }
 
         frame.SetPointer(Pointer, Pointer);
         for (int i = 0; i < 3; i++)

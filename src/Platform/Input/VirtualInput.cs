@@ -34,13 +34,31 @@ public sealed class VirtualInput
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// The physical control that went down this frame, by its binding name ("Key.W", "Mouse.Left",
+    /// "Pad.RightFaceDown"), if the source reports one; the options screen's rebinding waits for it.
+    /// </summary>
+    public string? PressedControl { get; private set; }
+
+    /// <summary>The player's look multipliers on "Mouse X" and "Mouse Y" (1 and not inverted leave the scenes' look as set).</summary>
+    public float LookSensitivity { get; set; } = 1f;
+    public bool InvertLookY { get; set; }
+    /// <summary>When on, a press of "Run" starts running and the next press stops it.</summary>
+    public bool ToggleRun
+    {
+        get => toggleRun;
+        set { if (toggleRun != value) { toggleRun = value; runLatched = false; } }
+    }
+    private bool toggleRun, runLatched, runRawWas;
+    private int runIndex = -1, mouseXIndex = -1, mouseYIndex = -1;
+
     /// <summary>Whether the cursor is captured by the view (first-person play) or free (menus).</summary>
     public bool CursorLocked { get; set; }
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public System.Numerics.Vector2 PointerPosition { get; internal set; }
-    /// <summary>Pointer position in the 1280×720 reference space of the screen canvases.</summary>
+    /// <summary>Pointer position in the reference pixels of the screen canvases (see ScreenUi.Scale).</summary>
     public System.Numerics.Vector2 PointerReference { get; internal set; }
 
     public int RegisterButton(string name)
@@ -92,7 +110,23 @@ public sealed class VirtualInput
         Array.Copy(keys, wasKeys, keys.Length);
         Array.Copy(pointer, wasPointer, pointer.Length);
         Array.Clear(axes);
+        PressedControl = null;
         Source?.Sample(frame);
+        ApplyPlayerSettings();
+    }
+
+    private void ApplyPlayerSettings()
+    {
+        if (mouseXIndex < 0) { mouseXIndex = RegisterAxis("Mouse X"); mouseYIndex = RegisterAxis("Mouse Y"); runIndex = RegisterButton("Run"); }
+        axes[mouseXIndex] *= LookSensitivity;
+        axes[mouseYIndex] *= InvertLookY ? -LookSensitivity : LookSensitivity;
+        bool raw = held[runIndex];
+        if (toggleRun)
+        {
+            if (raw && !runRawWas) runLatched = !runLatched;
+            held[runIndex] = runLatched;
+        }
+        runRawWas = raw;
     }
 
     /// <summary>The write side handed to an input source once per frame.</summary>
@@ -113,6 +147,8 @@ public sealed class VirtualInput
         }
         public void SetPointerButton(PointerButton b, bool isHeld) => input.pointer[(int)b] = isHeld;
         public bool CursorLocked => input.CursorLocked;
+        /// <summary>Reports the physical control that went down this frame (the first one reported wins).</summary>
+        public void SetPressedControl(string binding) => input.PressedControl ??= binding;
     }
 }
 

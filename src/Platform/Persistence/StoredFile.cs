@@ -106,6 +106,8 @@ public sealed class StoredFile : IDisposable
     /// <summary>The last save failed; <see cref="FailedAttempts"/> counts the failures since the last good save.</summary>
     public bool IsFailing => failing;
     public int FailedAttempts => failedAttempts;
+    /// <summary>Why the last save failed (null once a save went through).</summary>
+    public string? LastError { get; private set; }
     /// <summary>Whether <see cref="Save"/> would try now (so the owner can skip building the bytes).</summary>
     public bool WillTry => CanSave && (!failing || clock() >= nextAttempt);
 
@@ -321,6 +323,7 @@ public sealed class StoredFile : IDisposable
             try { File.Delete(temporary); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             failedAttempts++;
+            LastError = e.Message;
             pause = failing ? TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, options.LongestRetry.Ticks)) : options.FirstRetry;
             nextAttempt = now + pause;
             if (!failing) log?.Invoke($"{what}: could not be saved to {Path} ({e.Message}); trying again after growing pauses");
@@ -330,6 +333,7 @@ public sealed class StoredFile : IDisposable
         if (failing) log?.Invoke($"{what}: saved to {Path} again after {failedAttempts} failed attempt(s)");
         failing = false;
         failedAttempts = 0;
+        LastError = null;
         return SaveResult.Saved;
     }
 

@@ -216,13 +216,17 @@ public sealed partial class PhysicsWorld
             float len = motion.Length();
             if (len < 1e-6f) break;
             var dir = motion / len;
-            if (!tree.SweepCastCapsule(cc.Radius, cc.HalfLength, JQuaternion.Identity, p, dir, len + CharacterController.SkinWidth,
+            // The sweep starts a skin behind the capsule: one that begins touching (feet exactly on a floor)
+            // meets the floor at once instead of missing it, however long the move.
+            const float skin = CharacterController.SkinWidth;
+            if (!tree.SweepCastCapsule(cc.Radius, cc.HalfLength, JQuaternion.Identity, p - dir * skin, dir, len + 2f * skin,
                     sweepPre, sweepPost, out var proxy, out _, out var contact, out var jn, out float dist))
             {
                 p += motion;
                 break;
             }
-            float travel = MathF.Max(0f, dist - CharacterController.SkinWidth);
+            dist -= skin;
+            float travel = MathF.Max(0f, dist - skin);
             p += dir * travel;
             Vector3 n = jn;
             if (n.LengthSquared() < 1e-12f) break;

@@ -51,6 +51,10 @@ public sealed class ContentLibrary
     public static ContentLibrary FromFiles(IReadOnlyDictionary<string, string> files, IEnumerable<Assembly> assemblies) =>
         new("(memory)", files.Keys, rel => files.TryGetValue(rel, out var t) ? System.Text.Encoding.UTF8.GetBytes(t) : null, assemblies);
 
+    /// <summary>A library over any reader (tests: a reader that fails).</summary>
+    internal static ContentLibrary FromReader(IEnumerable<string> paths, Func<string, byte[]?> read, IEnumerable<Assembly> assemblies) =>
+        new("(memory)", paths, read, assemblies);
+
     internal static ContentLibrary FromBytes(IReadOnlyDictionary<string, byte[]> files, IEnumerable<Assembly> assemblies) =>
         new("(memory)", files.Keys, rel => files.GetValueOrDefault(rel), assemblies);
 
@@ -116,11 +120,23 @@ public sealed class ContentLibrary
 
     internal SourceFile? Open(string relativePath) =>
         !known.Contains(relativePath) ? null
-        : files.GetOrAdd(relativePath, p => read(p) is { } bytes ? new SourceFile(p, bytes) : null);
+        : files.GetOrAdd(relativePath, p => Read(p, pooled: false));
 
     /// <summary>A scene file read afresh for one check, its tokens pooled; the caller releases it.</summary>
-    internal SourceFile? ReadOnce(string relativePath) =>
-        known.Contains(relativePath) && read(relativePath) is { } bytes ? new SourceFile(relativePath, bytes, pooled: true) : null;
+    internal SourceFile? ReadOnce(string relativePath) => known.Contains(relativePath) ? Read(relativePath, pooled: true) : null;
+
+    /// <summary>A listed file; one that went away or cannot be read is a file holding that fault, never an exception.</summary>
+    private SourceFile Read(string relativePath, bool pooled)
+    {
+        try
+        {
+            return read(relativePath) is { } bytes ? new SourceFile(relativePath, bytes, pooled) : new SourceFile(relativePath, unreadable: "the file is not there any more");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SourceFile(relativePath, unreadable: $"the file could not be read: {e.Message}");
+        }
+    }
 
     internal string? TemplatePath(string name) => templatePaths.GetValueOrDefault(name);
 
@@ -164,7 +180,7 @@ public sealed class ContentLibrary
     private static IEnumerable<string> ListDisk(string dir)
     {
         if (!Directory.Exists(dir)) return Array.Empty<string>();
-        return Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(dir, "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true })
             .Select(p => System.IO.Path.GetRelativePath(dir, p).Replace('\\', '/'))
             .ToArray();
     }
@@ -173,7 +189,11 @@ public sealed class ContentLibrary
     {
         // Only files the folder listing found are read; a name from a file never becomes a path.
         var full = System.IO.Path.Combine(dir, rel);
-        return System.IO.File.Exists(full) ? System.IO.File.ReadAllBytes(full) : null;
+        // A pipe would block the game and a device is not content: only regular files are read.
+        var kind = Persistence.FileNode.Kind(full, out _, out _);
+        if (kind == Persistence.NodeKind.Missing) return null;
+        if (kind is not (Persistence.NodeKind.Regular or Persistence.NodeKind.Unreachable)) throw new IOException($"it is {Persistence.FileNode.Describe(kind)}");
+        return System.IO.File.ReadAllBytes(full);
     }
 
     /// <summary>

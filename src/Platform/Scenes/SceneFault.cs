@@ -48,6 +48,14 @@ internal sealed class SourceFile
         }
     }
 
+    /// <summary>A file that is listed but could not be read: it holds only its fault.</summary>
+    public SourceFile(string path, string unreadable)
+    {
+        Path = path;
+        Bytes = [];
+        ParseFault = new SceneFault(path, 0, "", "", unreadable);
+    }
+
     /// <summary>Relative to the content folder, with '/' separators ("scenes/level1.json").</summary>
     public string Path { get; }
     public byte[] Bytes { get; }

@@ -341,16 +341,16 @@ internal sealed partial class SceneLoad
                 return true;
             case "position":
                 if (ReadVector(v, 3, out var pos)) n.Position = new Vector3(pos.X, pos.Y, pos.Z);
-                else Fault(file, v.Offset, n.Path, "position", $"expected [x, y, z], found {v.Describe()}");
+                else Fault(file, v.Offset, n.Path, "position", $"expected [x, y, z], found {Found(v)}");
                 return true;
             case "rotation":
                 if (ReadVector(v, 3, out var rot)) n.Rotation = MathUtil.FromEuler(rot.X, rot.Y, rot.Z);
-                else Fault(file, v.Offset, n.Path, "rotation", $"expected Euler degrees [x, y, z], found {v.Describe()}");
+                else Fault(file, v.Offset, n.Path, "rotation", $"expected Euler degrees [x, y, z], found {Found(v)}");
                 return true;
             case "scale":
-                if (v.Kind == JKind.Number) n.Scale = new Vector3((float)v.Number);
+                if (v.Kind == JKind.Number && Math.Abs(v.Number) <= float.MaxValue) n.Scale = new Vector3((float)v.Number);
                 else if (ReadVector(v, 3, out var s)) n.Scale = new Vector3(s.X, s.Y, s.Z);
-                else Fault(file, v.Offset, n.Path, "scale", $"expected [x, y, z] or one number, found {v.Describe()}");
+                else Fault(file, v.Offset, n.Path, "scale", $"expected [x, y, z] or one number, found {Found(v)}");
                 return true;
             default:
                 return false;
@@ -401,6 +401,16 @@ internal sealed partial class SceneLoad
         return ok;
     }
 
+    /// <summary>How a refused value is named: a list says which of its numbers is beyond float range.</summary>
+    internal static string Found(JNode v)
+    {
+        if (v.Kind == JKind.Number && !(Math.Abs(v.Number) <= float.MaxValue)) return $"{v.Describe()}, beyond float range";
+        if (v.Kind == JKind.Array)
+            foreach (var x in v.Items)
+                if (x.Kind == JKind.Number && !(Math.Abs(x.Number) <= float.MaxValue)) return $"{v.Describe()} holding {x.Describe()}, beyond float range";
+        return v.Describe();
+    }
+
     internal static bool ReadVector(JNode v, int n, out Vector4 result)
     {
         result = default;
@@ -409,7 +419,8 @@ internal sealed partial class SceneLoad
         int i = 0;
         foreach (var x in v.Items)
         {
-            if (x.Kind != JKind.Number) return false;
+            // Beyond float range a component would load as infinity.
+            if (x.Kind != JKind.Number || !(Math.Abs(x.Number) <= float.MaxValue)) return false;
             c[i++] = (float)x.Number;
         }
         result = new Vector4(c[0], c[1], c[2], c[3]);

@@ -288,7 +288,7 @@ internal sealed partial class SceneLoad
 
     private object? Wrong(JNode v, string expected, in At at)
     {
-        Fault(at, v.Offset, $"expected {expected}, found {v.Describe()}");
+        Fault(at, v.Offset, $"expected {expected}, found {Found(v)}");
         return Failed;
     }
 

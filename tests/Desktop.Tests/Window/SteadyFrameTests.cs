@@ -1,5 +1,5 @@
-using Platform;
 using Packages.Ads;
+using Platform;
 
 namespace Desktop.Tests.Window;
 

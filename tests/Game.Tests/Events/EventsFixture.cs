@@ -21,7 +21,8 @@ public sealed class Journal
 
     /// <summary>"0: a, b | 1.5: c": entries grouped by their time after <paramref name="t0"/>, to a tenth of a second.</summary>
     public string Timeline(double t0) => string.Join(" | ", Entries
-        .GroupBy(e => Math.Round(e.Time - t0, 1))
+        // Contacts are noted at their tick's time, a little before the frame's: no "-0".
+        .GroupBy(e => Math.Round(e.Time - t0, 1) + 0.0)
         .Select(g => g.Key.ToString(CultureInfo.InvariantCulture) + ": " + string.Join(", ", g.Select(e => e.Text))));
 
     public long FrameOf(string text) => Entries.First(e => e.Text == text).Frame;

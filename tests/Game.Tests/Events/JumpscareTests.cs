@@ -178,4 +178,75 @@ public class JumpscareTests
 
         Assert.Empty(f.Journal.Texts);
     }
+
+    /// <summary>A staged scare of each class, 1 s in and showing for 2 s (the multi-scare's first scare).</summary>
+    private static (EventsFixture f, StagedJumpscare scare) Staged(string cls)
+    {
+        switch (cls)
+        {
+            case nameof(JumpscareNew):
+                { var (f, s) = Make<JumpscareNew>(t => { t.firstTime = 1f; t.secondTime = 2f; }); return (f, s); }
+            case nameof(JumpscareMM):
+                { var (f, s) = Make<JumpscareMM>(t => { t.firstIn = 1f; t.firstOut = 2f; t.secondIn = 1f; t.secondOut = 1f; t.thirdIn = 1f; t.thirdOut = 1f; }); return (f, s); }
+            default:
+                {
+                    var (f, s) = Make<JumpscareTrigger>(t => { t.firstTime = 1f; t.secondTime = 2f; });
+                    f.Enter(f.Player);
+                    f.Frames(1);
+                    return (f, s);
+                }
+        }
+    }
+
+    [Theory]
+    [InlineData(nameof(JumpscareNew), "switched off")]
+    [InlineData(nameof(JumpscareMM), "switched off")]
+    [InlineData(nameof(JumpscareTrigger), "switched off")]
+    [InlineData(nameof(JumpscareNew), "destroyed")]
+    [InlineData(nameof(JumpscareMM), "destroyed")]
+    [InlineData(nameof(JumpscareTrigger), "destroyed")]
+    public void StagedScare_EndedEarlyWhileShowing_PutsThePlayerBack_AndSwitchesTheScareOff(string cls, string how)
+    {
+        var (f, scare) = Staged(cls);
+        f.Seconds(1.5f);
+        Assert.False(f.Player.ActiveSelf); // the scare is showing
+        f.Journal.Clear();
+
+        if (how == "destroyed") f.Engine.Destroy(scare.SceneObject);
+        else scare.SceneObject.SetActive(false);
+        f.Frames(1);
+        f.Seconds(5f);
+
+        Assert.Equal(ScareOff, string.Join(", ", f.Journal.Texts.Where(t => t != "removed")));
+        Assert.True(f.Player.ActiveSelf);
+        Assert.False(scare.JS_Cam!.ActiveSelf);
+        Assert.False(scare.JS_Image!.ActiveSelf);
+    }
+
+    [Fact]
+    public void StagedScare_EndedEarlyBetweenScares_ChangesNothing()
+    {
+        var (f, scare) = Staged(nameof(JumpscareMM));
+        f.Seconds(3.5f); // the first scare is over, the second not yet begun
+        f.Journal.Clear();
+        scare.SceneObject.SetActive(false);
+        f.Seconds(3f);
+
+        Assert.Empty(f.Journal.Texts);
+        Assert.True(f.Player.ActiveSelf);
+    }
+
+    [Fact]
+    public void StagedScare_ShowingWhenTheLevelIsLeft_LoadsTheNextSceneCleanly()
+    {
+        var (f, _) = Staged(nameof(JumpscareNew));
+        f.Sim.Engine.Scenes.List.Add("next", (e, _) => e.CreateObject("Floor"));
+        f.Seconds(1.5f);
+        f.Journal.Clear();
+
+        Assert.True(f.Sim.Load("next"));
+        f.Frames(2);
+
+        Assert.DoesNotContain(f.Journal.Texts, t => t.Contains(" on"));
+    }
 }

@@ -1,5 +1,4 @@
 using Game.Events;
-using Platform;
 using Packages.Framework;
 using Platform.Scenes;
 using Platform.Testing;

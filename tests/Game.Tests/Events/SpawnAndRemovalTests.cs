@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Events;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Testing;
 
 namespace Game.Tests.Events;

@@ -4,7 +4,6 @@ using Platform;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Rendering;
-using Platform.Testing;
 using Platform.UI;
 
 namespace Game.Tests.Events;

@@ -1,9 +1,9 @@
 using Game.Flow;
-using Platform;
 using Packages.Ads;
-using Platform.UI;
+using Platform;
 using Platform.Scenes;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

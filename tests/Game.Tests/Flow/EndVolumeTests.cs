@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Flow;
 using Platform;
-using Platform.Physics;
 using Platform.Animation;
+using Platform.Physics;
 using Platform.Testing;
 
 namespace Game.Tests.Flow;

@@ -1,8 +1,8 @@
 using Game.Flow;
-using Platform;
 using Packages.Framework;
-using Platform.UI;
+using Platform;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

@@ -1,7 +1,6 @@
-using Platform.Testing;
 using Game.Flow;
 using Platform;
-using Platform.Audio;
+using Platform.Testing;
 using Platform.UI;
 
 namespace Game.Tests.Flow;

@@ -1,8 +1,7 @@
 using Game.Flow;
-using Platform;
 using Packages.Ads;
-using Platform.Audio;
 using Packages.Framework;
+using Platform.Audio;
 using Platform.Input;
 using Platform.Scenes;
 using Platform.Testing;

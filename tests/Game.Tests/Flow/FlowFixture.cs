@@ -1,9 +1,9 @@
 using Game.Flow;
-using Platform;
 using Packages.Ads;
+using Platform;
 using Platform.Audio;
-using Platform.UI;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

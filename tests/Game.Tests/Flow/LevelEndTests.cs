@@ -1,6 +1,5 @@
 using Game.Flow;
 using Platform;
-using Platform.Audio;
 using Platform.Animation;
 using Platform.UI;
 

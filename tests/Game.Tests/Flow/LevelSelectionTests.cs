@@ -1,9 +1,8 @@
 using Game.Flow;
-using Platform;
 using Platform.Audio;
 using Platform.Input;
-using Platform.UI;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

@@ -1,10 +1,8 @@
 using Game.Flow;
-using Platform;
-using Platform.Audio;
 using Packages.Ads;
-using Platform.UI;
 using Platform.Scenes;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

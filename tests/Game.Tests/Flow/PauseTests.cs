@@ -1,10 +1,9 @@
 using Game.Flow;
-using Platform;
-using Platform.Audio;
 using Packages.Ads;
+using Platform;
 using Platform.Input;
-using Platform.UI;
 using Platform.Testing;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Game.Interaction;
 using Platform;
-using Platform.Audio;
 using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
+using Platform.Audio;
 
 namespace Game.Tests.Interaction;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.Interaction;
 using Platform;
-using Platform.Physics;
 using Platform.Audio;
-using Platform.Animation;
+using Platform.Physics;
 using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Tests.Interaction;
 

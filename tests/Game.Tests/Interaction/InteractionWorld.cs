@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Physics;
 using Platform.Testing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Interaction;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Physics;
 
 namespace Game.Tests.Interaction;

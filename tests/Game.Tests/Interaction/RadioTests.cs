@@ -1,9 +1,6 @@
 using System.Numerics;
 using Game.Interaction;
 using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Tests.Interaction;
 

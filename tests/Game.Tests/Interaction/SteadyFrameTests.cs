@@ -1,9 +1,8 @@
-using Platform.Testing;
 using System.Numerics;
 using Game.Interaction;
 using Game.Missions;
-using Platform;
 using Platform.Animation;
+using Platform.Testing;
 using Platform.UI;
 
 namespace Game.Tests.Interaction;

@@ -1,5 +1,4 @@
 using Game.Missions;
-using Platform;
 using Platform.Testing;
 using Platform.UI;
 

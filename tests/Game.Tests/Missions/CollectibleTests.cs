@@ -2,11 +2,9 @@ using System.Numerics;
 using Game.Missions;
 using Game.Tests.Interaction;
 using Platform;
-using Platform.Physics;
-using Platform.Audio;
 using Platform.Animation;
-using Platform.Rendering;
-using Platform.UI;
+using Platform.Audio;
+using Platform.Physics;
 
 namespace Game.Tests.Missions;
 

@@ -3,10 +3,6 @@ using System.Reflection;
 using Game.Missions;
 using Game.Tests.Interaction;
 using Platform;
-using Platform.Physics;
-using Platform.Audio;
-using Platform.Animation;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Tests.Missions;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Motion;
-using Platform;
 using Platform.Rendering;
 using Platform.Testing;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Motion;
 using Platform;
 using Platform.Testing;

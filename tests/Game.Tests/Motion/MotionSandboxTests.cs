@@ -1,5 +1,4 @@
 using Game.Motion;
-using Platform;
 using Platform.Scenes;
 using Platform.Testing;
 

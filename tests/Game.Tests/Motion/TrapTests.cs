@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Motion;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Physics;
 using Platform.Testing;
 

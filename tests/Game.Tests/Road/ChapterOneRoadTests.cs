@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Flow;
-using Platform;
 using Packages.Ads;
 using Platform.Testing;
 using Platform.UI;

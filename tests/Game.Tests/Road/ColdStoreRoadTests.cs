@@ -1,9 +1,7 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
-using Platform;
 using Packages.Ads;
-using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
 

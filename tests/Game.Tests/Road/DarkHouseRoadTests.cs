@@ -1,8 +1,6 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
-using Game.Missions;
-using Platform;
 using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;

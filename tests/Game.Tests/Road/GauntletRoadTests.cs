@@ -1,8 +1,6 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Motion;
-using Platform;
-using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
 

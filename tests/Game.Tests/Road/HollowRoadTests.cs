@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Flow;
-using Platform;
 using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
-using Platform;
 using Packages.Ads;
 using Packages.Framework;
 using Platform.Testing;

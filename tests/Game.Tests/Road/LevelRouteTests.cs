@@ -1,10 +1,8 @@
 using System.Numerics;
+using Game.Flow;
 using Game.Interaction;
-using Game.Missions;
-using Platform;
 using Packages.Framework;
 using Platform.UI;
-using Game.Flow;
 
 namespace Game.Tests.Road;
 

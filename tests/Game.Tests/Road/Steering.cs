@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Testing;
 
 namespace Game.Tests.Road;

@@ -1,5 +1,4 @@
 using Game.Shop;
-using Platform;
 using Platform.Testing;
 using static Game.Tests.Shop.ShopFixture;
 

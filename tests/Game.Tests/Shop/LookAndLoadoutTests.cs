@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Shop;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Testing;
 using static Game.Tests.Shop.ShopFixture;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Shop;
-using Platform;
 using Packages.Framework;
+using Platform;
 using Platform.Persistence;
 using Platform.Rendering;
 using Platform.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Packages.Framework;
-using Platform.Physics;
 using Platform.Testing;
 
 namespace Packages.Tests.Framework;

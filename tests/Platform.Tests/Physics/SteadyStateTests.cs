@@ -1,6 +1,6 @@
-using Platform.Testing;
 using System.Numerics;
 using Platform.Physics;
+using Platform.Testing;
 
 namespace Platform.Tests.Physics;
 

@@ -130,7 +130,8 @@ public class TriggerTests
 
         player.Move(new Vector3(0, -0.01f, 2.5f));
         f.Ticks();
-        Assert.Equal(new[] { "Zone entry Player", "Player entry Zone", "Zone stay Player", "Player stay Zone" }, f.Journal);
+        // Its feet start on the floor, so the first move meets it (a collision of its own).
+        Assert.Equal(new[] { "Zone entry Player", "Player entry Zone", "Zone stay Player", "Player stay Zone", "Player hit Floor" }, f.Journal);
 
         // Walking on inside the volume: stays only.
         f.Journal.Clear();
@@ -139,8 +140,8 @@ public class TriggerTests
         player.Height = 1.2f;
         player.Center = new Vector3(0, 0.6f, 0);
         f.Ticks();
-        // The walker's feet find the floor on the way (a collision of its own); the volume only sees stays.
-        Assert.Equal(new[] { "Player hit Floor" }, f.Journal.Where(line => !line.Contains(" stay ")));
+        // The volume only sees stays.
+        Assert.DoesNotContain(f.Journal, line => !line.Contains(" stay "));
         Assert.Equal(12, f.Journal.Count(line => line.Contains(" stay ")));
     }
 

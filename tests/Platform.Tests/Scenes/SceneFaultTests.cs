@@ -1,3 +1,4 @@
+using System.Numerics;
 using CsCheck;
 using Platform.Scenes;
 using static Platform.Tests.Scenes.SceneFixtures;
@@ -135,7 +136,32 @@ public class SceneFaultTests
             """,
             2, "", "name", "the key \"name\" is written twice"
         },
+        { "position beyond float range", "{ \"objects\": [ { \"name\": \"Door\",\n  \"position\": [1e39, 0, 0] } ] }",
+            2, "Door", "position", "expected [x, y, z], found a list of 3 holding the number 1E+39, beyond float range" },
+        { "rotation beyond float range", "{ \"objects\": [ { \"name\": \"Door\",\n  \"rotation\": [0, -1e39, 0] } ] }",
+            2, "Door", "rotation", "expected Euler degrees [x, y, z], found a list of 3 holding the number -1E+39, beyond float range" },
+        { "one-number scale beyond float range", "{ \"objects\": [ { \"name\": \"Door\",\n  \"scale\": 1e39 } ] }",
+            2, "Door", "scale", "expected [x, y, z] or one number, found the number 1E+39, beyond float range" },
+        { "vector field beyond float range", "{ \"objects\": [ { \"name\": \"Door\", \"components\": [ { \"class\": \"EveryField\",\n  \"v3\": [0, 0, 1e39] } ] } ] }",
+            2, "Door", "EveryField.v3", "expected [x, y, z], found a list of 3 holding the number 1E+39, beyond float range" },
+        { "2D vector field beyond float range", "{ \"objects\": [ { \"name\": \"Door\", \"components\": [ { \"class\": \"EveryField\",\n  \"v2\": [1e39, 0] } ] } ] }",
+            2, "Door", "EveryField.v2", "expected [x, y], found a list of 2 holding the number 1E+39" },
+        { "rotation field beyond float range", "{ \"objects\": [ { \"name\": \"Door\", \"components\": [ { \"class\": \"EveryField\",\n  \"turn\": [1e39, 0, 0] } ] } ] }",
+            2, "Door", "EveryField.turn", "expected Euler degrees [x, y, z], found a list of 3 holding the number 1E+39" },
+        { "colour beyond float range", "{ \"objects\": [ { \"name\": \"Door\", \"components\": [ { \"class\": \"EveryField\",\n  \"tint\": [1, 1e39, 1] } ] } ] }",
+            2, "Door", "EveryField.tint", "expected a colour" },
+        { "placement pose beyond float range", "{ \"objects\": [ { \"template\": \"Enemy\",\n  \"position\": [1e39, 0, 0] } ] }",
+            2, "Enemy", "position", "expected [x, y, z], found a list of 3 holding the number 1E+39" },
     };
+
+    [Theory]
+    [InlineData("{ \"children\": [ { \"name\": \"Head\",\n  \"position\": [0, 1e39, 0] } ] }", "Enemy/Head", "position")]
+    [InlineData("{ \"children\": [ { \"name\": \"Head\", \"components\": [ { \"class\": \"EveryField\",\n  \"shade\": [0, 0, -1e39, 1] } ] } ] }", "Enemy/Head", "EveryField.shade")]
+    public void TemplateValueBeyondFloatRange_IsRefused_InTheTemplatesFile(string template, string path, string field)
+    {
+        var faults = Faults("""{ "objects": [ { "template": "Enemy" } ] }""", ("Enemy", template));
+        Assert.Contains(faults, f => f.File == "templates/Enemy.json" && f.Line == 2 && f.ObjectPath == path && f.Field == field && f.Message.Contains("beyond float range"));
+    }
 
     [Theory]
     [MemberData(nameof(FaultyFiles))]
@@ -182,7 +208,7 @@ public class SceneFaultTests
           "objects": [
             { "name": "Door", "tag": "Door", "position": [1, 2, 3], "rotation": [0, 90, 0],
               "components": [
-                { "class": "EveryField", "count": 3, "speed": 2.5, "kind": "Sliding", "tint": "#FF000080", "v3": [1, 2, 3],
+                { "class": "EveryField", "count": 3, "speed": 2.5, "exact": 0.25, "kind": "Sliding", "tint": "#FF000080", "v3": [1, 2, 3],
                   "names": ["a", "b"], "target": "Hinge", "receiver": "Hinge/Pin", "clip": "Creak", "prefab": { "template": "Enemy" },
                   "onDie": [ { "target": "Hinge/Pin", "method": "Receiver.Say", "argument": "boo" } ],
                   "onChanged": [ { "target": "Hinge/Pin", "method": "Receiver.SetLevel" } ],
@@ -196,13 +222,15 @@ public class SceneFaultTests
 
     private const string Enemy = """
         { "components": [ { "class": "Receiver" }, { "class": "Brain", "eye": "Enemy/Head", "self": "Enemy" } ],
-          "children": [ { "name": "Head" } ] }
+          "children": [ { "name": "Head", "position": [0, 1.7, 0], "scale": 0.5,
+            "components": [ { "class": "EveryField", "v2": [1, 2], "v4": [1, 2, 3, 4], "turn": [0, 45, 0], "shade": [0.5, 0.5, 0.5] } ] } ] }
         """;
 
     private static readonly string[] tokens =
     {
         "{", "}", "[", "]", ",", ":", "\"", "null", "true", "0", "-1", "1e400", "3.5", "\"\"", "\"Hinge\"", "\"Nope\"",
         "\"Hinge/Pin/X\"", "\"#12\"", "\"Receiver.Hit\"", "\"Enemy\"", "{ \"template\": \"Enemy\" }", "//", "/*", "\"class\"", "[[[[", "\\u0000",
+        "1e39", "-1e39", "[1, 2, 3]", "[1e39, 0, 0]", "[0, 0]", "[1, 1, 1, 1]", "\"#GG0000\"", "\"position\"", "\"Enemy/Head\"",
     };
 
     private static string Mutate(string text, int[] moves)
@@ -221,10 +249,24 @@ public class SceneFaultTests
                 3 => s.Remove(pos, 1).Insert(pos, tok),
                 4 => s[..pos],
                 5 => s.Insert(pos, s[pos..Math.Min(s.Length, pos + 40)]),
-                _ => ReplaceString(s, pos, tok),
+                6 => ReplaceString(s, pos, tok),
+                _ => ReplaceNumber(s, pos, numbers[(int)((uint)m >> 20) % numbers.Length]),
             };
         }
         return s;
+    }
+
+    private static readonly string[] numbers = { "1e39", "-1e39", "3.4e38", "1e400", "0", "-1", "2.5" };
+
+    // Swaps the number nearest after the position (a vector's component, a field) for another.
+    private static string ReplaceNumber(string s, int pos, string tok)
+    {
+        int a = pos;
+        while (a < s.Length && !char.IsAsciiDigit(s[a])) a++;
+        if (a == s.Length) return s;
+        int b = a;
+        while (b < s.Length && (char.IsAsciiDigit(s[b]) || s[b] == '.')) b++;
+        return s[..a] + tok + s[b..];
     }
 
     // Swaps the quoted string nearest after the position for the token: names, paths, classes, assets.
@@ -236,16 +278,18 @@ public class SceneFaultTests
         return b < 0 ? s : s[..a] + tok + s[(b + 1)..];
     }
 
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     [Fact]
     public void MutatedFile_NeverMakesTheLoaderThrow_OnlyReportFaults()
     {
         Assert.Empty(Library(ValidScene, ("Enemy", Enemy)).Check(Sim().Engine, "scenes/s.json"));
         int loaded = 0;
-        Gen.Int.Array[1, 4].Sample(moves =>
+        Gen.Select(Gen.Int.Array[1, 4], Gen.Int.Array[0, 3]).Sample((moves, templateMoves) =>
         {
             var text = Mutate(ValidScene, moves);
             var sim = Sim();
-            var file = Library(text, ("Enemy", Enemy)).SceneAt("scenes/s.json");
+            var file = Library(text, ("Enemy", Mutate(Enemy, templateMoves))).SceneAt("scenes/s.json");
             var faults = file.Check(sim.Engine);
             if (faults.Count > 0)
             {
@@ -254,10 +298,53 @@ public class SceneFaultTests
             }
             sim.Engine.Scenes.List.Add("s", file);
             Assert.True(sim.Load("s"), string.Join("\n", sim.LastFaults));
+            // Nothing beyond float range gets in as infinity.
+            foreach (var o in sim.Engine.Scene.AllObjects())
+            {
+                Assert.True(Finite(o.Transform.LocalPosition) && Finite(o.Transform.LocalScale), o.Path);
+                foreach (var f in o.GetComponents<EveryField>())
+                    Assert.True(Finite(f.v3) && Finite(new Vector3(f.v2, 0)) && float.IsFinite(f.v4.W) && float.IsFinite(f.tint.R + f.tint.G + f.tint.B + f.tint.A) && float.IsFinite(f.speed) && double.IsFinite(f.exact), o.Path);
+            }
             sim.Step(2);
             Interlocked.Increment(ref loaded);
-        }, iter: 3000, print: m => Mutate(ValidScene, m));
+        }, iter: 3000, print: m => Mutate(ValidScene, m.Item1) + "\n---\n" + Mutate(Enemy, m.Item2));
         // Some mutations keep the file valid (a changed number, a comment); those must load.
         Assert.True(loaded > 0);
+    }
+}
+
+public class UnreadableContentTests
+{
+    public static TheoryData<string, string> Failures() => new()
+    {
+        { "scenes/s.json", "scenes/s.json:0: the file could not be read: Permission denied" },
+        { "templates/Enemy.json", "templates/Enemy.json:0: the file could not be read: Permission denied" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void FileThatCannotBeRead_IsAFault_NotAnException(string failing, string fault)
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["scenes.json"] = """{ "scenes": ["s"] }""",
+            ["scenes/s.json"] = """{ "objects": [ { "template": "Enemy" } ] }""",
+            ["templates/Enemy.json"] = "{ }",
+        };
+        var library = ContentLibrary.FromReader(files.Keys, p => p == failing
+            ? throw new UnauthorizedAccessException("Permission denied")
+            : System.Text.Encoding.UTF8.GetBytes(files[p]), Assemblies);
+        var sim = Sim();
+        Assert.Contains(fault, library.Check(sim.Engine, "scenes/s.json").Select(f => f.ToString()));
+        sim.Engine.Scenes.List.Add("s", library.SceneAt("scenes/s.json"));
+        Assert.False(sim.Load("s"));
+    }
+
+    [Fact]
+    public void TemplateFileThatWentAway_IsAFault_NotAnException()
+    {
+        var library = ContentLibrary.FromReader(["scenes/s.json", "templates/Enemy.json"],
+            p => p == "scenes/s.json" ? """{ "objects": [ { "template": "Enemy" } ] }"""u8.ToArray() : null, Assemblies);
+        Assert.Contains("templates/Enemy.json:0: the file is not there any more", library.Check(Sim().Engine, "scenes/s.json").Select(f => f.ToString()));
     }
 }

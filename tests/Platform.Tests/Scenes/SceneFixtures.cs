@@ -62,8 +62,10 @@ public sealed class EveryField : Component
     public Wave? wave;
     public List<Wave> waves = new();
     public Span2 span;
+#pragma warning disable CS0649 // set by the scene loader (secret) or never (hidden), which is what the tests check
     [SceneField] private int secret;
     private int hidden;
+#pragma warning restore CS0649
     public readonly int fixedValue = 3;
     public int untouched = 42;
 

@@ -315,7 +315,7 @@ public static class Blocks
                 Part("Blade", V(0.06, 0, 0), V(0.2, 0.025, 0.035), "Gold"));
     }
 
-    /// <summary>A drawer the use ray slides open; <paramref name="extra"/> are children inside it.</summary>
+    /// <summary>A drawer the use ray slides open; <paramref name="parts"/> are children inside it.</summary>
     public static Obj Drawer(string name, double[] pos, double yaw, double[] collider, params Obj[] parts) =>
         Go(name).Tag("Drawer").At(pos).Yaw(yaw)
             .With(Collider(collider), new Comp<Animator> { ["graph"] = "Drawer" }, Sound3D(20),

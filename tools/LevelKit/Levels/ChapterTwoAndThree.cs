@@ -62,7 +62,7 @@ public static class ChapterTwoAndThree
     /// Wallet, loadout, music, pause, fade, the chapter's level-end screen and, where the level can be lost, the
     /// mission-failed panel.
     /// </summary>
-    private static void Common<TLoadout>(LevelScene s, int chapter, int released, string next, string music, string subtitle, bool failed = false)
+    private static void Common<TLoadout>(LevelScene s, int chapter, int released, string next, string music, string subtitle, bool failed = false, params Obj[] endKids)
         where TLoadout : Game.Shop.Loadout
     {
         s.Add(Wallet(), Loadout<TLoadout>());
@@ -76,7 +76,7 @@ public static class ChapterTwoAndThree
             : Place("LevelEndScreen2", "LevelEndScreen").Overrides(Override<LevelEndNextMM2>()
                 .Set(nameof(LevelEndNextMM2.releasedLevel2), released).Set(nameof(LevelEndNextMM2.nextLevel2), next)
                 .Set(nameof(LevelEndNextMM2.LevelSound), "Music"));
-        end.Kids(Reward()).Overrides(EndPause(), Subtitle(subtitle));
+        end.Kids(Reward()).Kids(endKids).Overrides(EndPause(), Subtitle(subtitle));
         if (next.StartsWith("MenuLevel", StringComparison.Ordinal)) end.Overrides(Override<TextLabel>("Box/Next/Label").Set("text", "LEVEL SELECT"));
         s.Add(end);
         if (failed) s.Add(MissionFailed());
@@ -259,7 +259,9 @@ public static class ChapterTwoAndThree
         s.Add(Hud23(timer, warn,
             HintLine("Guard the truck until it is loaded. Stay beside it; do not leave the yard."),
             Message("Radio", 150, "\"Forty-five seconds. Don't let them near the truck.\"", "#B0C0A0")));
-        Common<ManageNFGuns>(s, 2, 13, "Level13", "music_chapter2", "The convoy rolls out. You are on it.", failed: true);
+        Common<ManageNFGuns>(s, 2, 13, "Level13", "music_chapter2", "The convoy rolls out. You are on it.", failed: true,
+            // Once the level is passed, also by the video, the yard can no longer be lost.
+            Go("Yard Over").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Yard Zone" }));
     }
 
     // ------------------------------------------------------------------ Level21, chapter 3: the cabin
@@ -421,7 +423,7 @@ public static class ChapterTwoAndThree
             HintLine("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
             Message("RollCallText", 140, "The tannoy crackles: your name, twice. A grate drops open to the west.", "#C0A0A0"),
             ScareImage()));
-        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "You climb out of the coal hatch into grey morning. The school bell is ringing.");
+        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "Out of the coal hatch, into grey morning. A bell rings.");
     }
 
     // ------------------------------------------------------------------ the selection screens, in the style of MenuLevel
@@ -448,6 +450,8 @@ public static class ChapterTwoAndThree
         string suffix = chapter == 2 ? "1" : "2";
         int first = levels[0].Number;
         s.Add(Atmosphere("#0C0D12", "#07080C", 0.06));
+        // Whatever screen led here froze and silenced the level: time runs and the stored volume plays again.
+        s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
         s.Add(Go("Camera").Tag("MainCamera").At(0, 1.7, 0).Rot(4, 12, 0).With(CameraComp(55, "#07080C")));
         s.Add(Moonlight("#5A6A8C", 0.35));
         s.Add(Go("Ground").Scale(60, 1, 60).With(Mesh("Dirt", "Plane")));

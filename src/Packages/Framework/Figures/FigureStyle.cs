@@ -11,29 +11,29 @@ public enum Gait { Shamble, Sprint, Stomp, Stride }
 public sealed record FigureStyle(
     string Name,
     float Height = 1f, float Girth = 1f, float ArmLength = 1f, float LegLength = 1f, float HeadSize = 1f,
-    /// <summary>Forward bend of the back, degrees.</summary>
+    // Forward bend of the back, degrees.
     float Hunch = 4f,
-    /// <summary>Sideways tilt of the head, degrees.</summary>
+    // Sideways tilt of the head, degrees.
     float HeadTilt = 0f,
-    /// <summary>How far the arms reach forward at rest, degrees (the dead reach for the living).</summary>
+    // How far the arms reach forward at rest, degrees (the dead reach for the living).
     float ArmsForward = 0f,
     string Skin = "Skin", string? Shirt = "Cloth", string Trousers = "Denim", string Shoes = "Leather",
     string Eyes = "Black", string? Hair = "Hair",
-    /// <summary>Rags and a wound where the shirt is torn; a bare chest when the shirt is null.</summary>
+    // Rags and a wound where the shirt is torn; a bare chest when the shirt is null.
     bool Torn = false,
-    /// <summary>A jaw hanging open.</summary>
+    // A jaw hanging open.
     bool Jaw = false,
-    /// <summary>A dim light in front of the eyes, so they glow in the dark.</summary>
+    // A dim light in front of the eyes, so they glow in the dark.
     bool GlowingEyes = false,
     bool Helmet = false,
-    /// <summary>Bone spurs out of the back and shoulders.</summary>
+    // Bone spurs out of the back and shoulders.
     bool Spurs = false,
     Gait Gait = Gait.Stride,
-    /// <summary>Metres covered by one walk cycle (two steps); the cycle plays faster the faster the figure goes.</summary>
+    // Metres covered by one walk cycle (two steps); the cycle plays faster the faster the figure goes.
     float Stride = 1.4f,
-    /// <summary>Speed above which the figure runs; never for the shambling dead.</summary>
+    // Speed above which the figure runs; never for the shambling dead.
     float RunAbove = 3f,
-    /// <summary>How hard the head and shoulders jerk now and then at rest (0: a calm person).</summary>
+    // How hard the head and shoulders jerk now and then at rest (0: a calm person).
     float Twitch = 0f);
 
 /// <summary>

@@ -4,16 +4,18 @@ namespace Platform.Audio;
 
 /// <summary>
 /// Everything that sounds: the playing voices of every source, the master volume and the master audio pause,
-/// and the listener. Both master settings are the world's and last across scene loads. Voices advance in
-/// real time at the start of each frame; while the master pause holds they stand still.
+/// the bus levels and the listener. The master settings and the bus levels are the world's and last across
+/// scene loads. Voices advance in real time at the start of each frame by exactly the samples that frame
+/// mixes (the mix lives in AudioMixer.Mix.cs); while the master pause holds they stand still.
 /// </summary>
-public sealed class AudioMixer : EngineSystem
+public sealed partial class AudioMixer : EngineSystem
 {
     public const string OneShotObjectName = "One shot audio";
 
     private readonly List<AudioVoice> voices = new();
     private readonly Stack<AudioVoice> pool = new();
     private readonly List<AudioListener> listeners = new();
+    private readonly float[] busVolumes = { 1f, 1f, 1f };
     private long nextId = 1;
     private float masterVolume = 1f;
 
@@ -29,15 +31,29 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>Holds every voice where it is and silences it (the mute switch, a lost focus).</summary>
     public bool MasterPaused { get; set; }
 
+    /// <summary>The level of one bus, 0..1 (1 unless set); it scales every source heard through it, under the master volume.</summary>
+    public float GetBusVolume(AudioBus bus) => (uint)bus < (uint)busVolumes.Length ? busVolumes[(int)bus] : 0f;
+
+    /// <summary>
+    /// Sets one bus's level: clamped to 0..1, anything not a number taken as 0. It takes effect from the next
+    /// mixed frame, ramped so nothing clicks, and lasts across scene loads; storing it is the caller's business.
+    /// </summary>
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        if ((uint)bus >= (uint)busVolumes.Length) return;
+        busVolumes[(int)bus] = float.IsFinite(volume) ? MathUtil.Clamp01(volume) : 0f;
+    }
+
     /// <summary>The active listener heard from; the one switched on last wins.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
     public Vector3 ListenerPosition => Listener?.Transform.Position ?? Vector3.Zero;
     public Quaternion ListenerRotation => Listener?.Transform.Rotation ?? Quaternion.Identity;
 
-    /// <summary>The level a voice reaches the listener at, master volume and pause included.</summary>
-    public float GainOf(AudioVoice v) => MasterPaused ? 0f : masterVolume * v.Volume * v.Attenuation(ListenerPosition);
+    /// <summary>The level a voice reaches the listener at: master volume and pause, its bus, distance and walls.</summary>
+    public float GainOf(AudioVoice v) => MasterPaused ? 0f
+        : masterVolume * GetBusVolume(v.Bus) * v.Volume * v.Attenuation(ListenerPosition) * (1f - OcclusionDamping * v.Occlusion);
 
-    /// <summary>Raised when a voice starts and when it ends or is stopped (the host starts and stops its streams).</summary>
+    /// <summary>Raised when a voice starts and when it ends or is stopped.</summary>
     public event Action<AudioVoice>? VoiceStarted, VoiceEnded;
 
     /// <summary>
@@ -45,7 +61,7 @@ public sealed class AudioMixer : EngineSystem
     /// happens to the object that asked. The temporary object is removed when the clip ends.
     /// </summary>
     public AudioSource? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f, float spatialBlend = 1f,
-        float pitch = 1f, float minDistance = 1f, float maxDistance = 500f)
+        float pitch = 1f, float minDistance = 1f, float maxDistance = 500f, AudioBus bus = AudioBus.Effects)
     {
         if (clip is null) return null;
         var o = Engine.CreateObject(OneShotObjectName);
@@ -57,6 +73,7 @@ public sealed class AudioMixer : EngineSystem
         s.Pitch = pitch;
         s.MinDistance = minDistance;
         s.MaxDistance = maxDistance;
+        s.Bus = bus;
         s.temporary = true;
         s.Play();
         return s;
@@ -81,12 +98,12 @@ public sealed class AudioMixer : EngineSystem
     private AudioVoice Start(AudioSource s, AudioClip clip, bool oneShot, float scale)
     {
         var v = pool.Count > 0 ? pool.Pop() : new AudioVoice();
+        v.Reset();
         v.Id = nextId++;
         v.Clip = clip;
         v.Source = s;
         v.IsOneShot = oneShot;
         v.VolumeScale = scale;
-        v.Position = 0;
         voices.Add(v);
         VoiceStarted?.Invoke(v);
         return v;
@@ -113,24 +130,6 @@ public sealed class AudioMixer : EngineSystem
         VoiceEnded?.Invoke(v);
         pool.Push(v);
         if (s.temporary && !s.IsPlayingAnything && !s.SceneObject.IsDestroyRequested) Engine.Destroy(s.SceneObject);
-    }
-
-    protected internal override void AfterInput()
-    {
-        if (voices.Count == 0 || MasterPaused) return;
-        double dt = Engine.Time.UnscaledDeltaTime;
-        if (dt <= 0) return;
-        for (int i = voices.Count - 1; i >= 0; i--)
-        {
-            if (i >= voices.Count) continue;
-            var v = voices[i];
-            double len = v.Clip.Length;
-            double pos = v.Position + dt * v.Pitch;
-            if (pos < len) { v.Position = pos; continue; }
-            if (v.Loop && len > 0) { v.Position = pos % len; continue; }
-            v.Position = len;
-            End(v, i);
-        }
     }
 
     internal void Listen(AudioListener l) { listeners.Remove(l); listeners.Add(l); }

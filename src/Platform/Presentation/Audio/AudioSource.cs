@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     [SceneField] private float minDistance = 1f;
     [SceneField] private float maxDistance = 500f;
     [SceneField] private bool mute;
+    [SceneField] private AudioBus bus;
     private AudioMixer? mixer;
     internal AudioVoice? main;
     internal int oneShots;
@@ -39,6 +40,8 @@ public sealed class AudioSource : Component
     /// <summary>Beyond this distance it grows no quieter.</summary>
     public float MaxDistance { get => maxDistance; set => maxDistance = float.IsFinite(value) ? MathF.Max(value, minDistance) : minDistance; }
     public bool Mute { get => mute; set => mute = value; }
+    /// <summary>The bus it is heard through (effects unless set).</summary>
+    public AudioBus Bus { get => bus; set => bus = value; }
 
     /// <summary>Its clip is playing (one-shots not counted).</summary>
     public bool IsPlaying => main != null;

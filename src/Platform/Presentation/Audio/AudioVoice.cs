@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platform.Audio;
 
 /// <summary>
-/// One clip sounding now: a source's clip or a one-shot on it. The host reads these to mix; its
+/// One clip sounding now: a source's clip or a one-shot on it. The mixer reads these to mix; its
 /// <see cref="Id"/> tells one playing apart from the next (voices are reused once they end).
 /// </summary>
 public sealed class AudioVoice
@@ -27,9 +27,31 @@ public sealed class AudioVoice
     public float SpatialBlend => Source.SpatialBlend;
     public float MinDistance => Source.MinDistance;
     public float MaxDistance => Source.MaxDistance;
+    public AudioBus Bus => Source.Bus;
     public Vector3 WorldPosition => Source.Transform.Position;
     /// <summary>Position in samples of the clip, for a host that streams it.</summary>
     public int SamplePosition => (int)Math.Min(Clip.SampleCount, Position * Clip.SampleRate);
+
+    /// <summary>How much a wall between it and the listener muffles it: 0 in the open, 1 behind walls (eased).</summary>
+    public float Occlusion { get; internal set; }
+    /// <summary>False while the voice cap leaves this looping voice out of the mix (it keeps its place).</summary>
+    public bool Audible { get; internal set; } = true;
+
+    // Mixing state: the gains reached at the end of the last block (ramped from, so moves never click),
+    // the low-pass memory, and when walls were last looked for.
+    internal float LastLeft, LastRight, FilterLeft, FilterRight, OcclusionTarget, Level;
+    internal bool Mixed;
+    internal double NextOcclusionCheck;
+
+    internal void Reset()
+    {
+        Position = 0;
+        Occlusion = OcclusionTarget = 0f;
+        LastLeft = LastRight = FilterLeft = FilterRight = Level = 0f;
+        Mixed = false;
+        Audible = true;
+        NextOcclusionCheck = double.NegativeInfinity;
+    }
 
     /// <summary>
     /// How loud it reaches a listener at that point, before the master volume: full within the minimum

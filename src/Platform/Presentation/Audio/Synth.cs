@@ -7,7 +7,7 @@ namespace Platform.Audio;
 public sealed class Synth
 {
     public const int Rate = 22050;
-    public readonly float[] Buffer;
+    public float[] Buffer { get; }
     private uint state;
 
     public Synth(string name, float seconds)

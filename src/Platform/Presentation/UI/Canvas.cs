@@ -1,8 +1,8 @@
 namespace Platform.UI;
 
 /// <summary>
-/// A screen canvas: the root of a tree of widgets laid out against the 1280×720 reference and stretched to
-/// the window. Canvases draw by <see cref="SortOrder"/> (higher on top), widgets within one in tree order.
+/// A screen canvas: the root of a tree of widgets laid out in reference pixels (1280×720 at 16:9) and scaled
+/// to the window. Canvases draw by <see cref="SortOrder"/> (higher on top), widgets within one in tree order.
 /// </summary>
 public sealed class Canvas : Component, ISetMember
 {

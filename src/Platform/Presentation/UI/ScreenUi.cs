@@ -29,15 +29,32 @@ public sealed class ScreenUi : EngineSystem
     public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
     public int ScreenHeight { get; private set; } = (int)ReferenceHeight;
 
+    /// <summary>
+    /// Window pixels per reference pixel: one factor both ways, the smaller of the width and height ratios, so a
+    /// 4:3 or 21:9 window neither squashes boxes nor grows text past them; anchors place things in the rest.
+    /// </summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The window in reference pixels: 1280×720 at 16:9, taller at 4:3, wider at 21:9.</summary>
+    public float LayoutWidth => ScreenWidth / Scale;
+    public float LayoutHeight => ScreenHeight / Scale;
+
     public void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width); height = Math.Max(1, height);
         if (width == ScreenWidth && height == ScreenHeight) return;
         ScreenWidth = width; ScreenHeight = height;
+        Scale = ScaleFor(width, height);
+        layoutDirty = true;
     }
 
-    /// <summary>Reference pixels to window pixels: the canvases stretch over the window.</summary>
-    public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+    public static float ScaleFor(int width, int height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+
+    /// <summary>Reference pixels to window pixels.</summary>
+    public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(Scale, Scale);
+
+    /// <summary>Window pixels to reference pixels (the pointer).</summary>
+    public Vector2 ToReference(Vector2 windowPixels) => windowPixels / Scale;
 
     /// <summary>Active canvases, lowest sort order first (drawn first, so the last is on top).</summary>
     public IReadOnlyList<Canvas> Canvases { get { EnsureLayout(); return sorted; } }
@@ -76,7 +93,7 @@ public sealed class ScreenUi : EngineSystem
         for (int i = 0; i < canvasSet.Count; i++) sorted.Add(canvasSet[i]);
         sorted.Sort(bySort);
         drawList.Clear();
-        var screen = new PixelRect(0, 0, ReferenceWidth, ReferenceHeight);
+        var screen = new PixelRect(0, 0, LayoutWidth, LayoutHeight);
         for (int i = 0; i < sorted.Count; i++)
         {
             var c = sorted[i];
@@ -150,11 +167,15 @@ public sealed class ScreenUi : EngineSystem
             return;
         }
         EnsureLayout();
+        Navigate(input);
         var p = input.PointerReference;
         bool down = input.GetPointerDown(PointerButton.Left);
         bool up = input.GetPointerUp(PointerButton.Left);
         bool moved = p != lastPointer;
-        if (moved || down || up || hitVersion != layoutVersion)
+        if (moved) focused = null;
+        if (focused != null && !focused.IsInteractable) focused = null;
+        if (focused != null) SetHovered(focused);
+        else if (moved || down || up || hitVersion != layoutVersion)
         {
             SetHovered(HitTest(p));
             hitVersion = layoutVersion;
@@ -185,6 +206,78 @@ public sealed class ScreenUi : EngineSystem
         }
     }
 
+    // Keyboard and gamepad: the arrows, WASD, the stick and the d-pad move a focus between the reachable
+    // controls by where they sit on screen; "Submit" clicks the focused button; left and right move a
+    // focused slider by a twentieth of its range. A move of the mouse hands the choice back to the pointer.
+    private const float RepeatDelay = 0.4f, RepeatEvery = 0.12f;
+    private Selectable? focused;
+    private Vector2 heldDirection;
+    private float repeatIn;
+    private readonly List<Selectable> candidates = new();
+
+    /// <summary>The control the keyboard or pad has chosen, shown as hovered; null while the pointer leads.</summary>
+    public Selectable? Focused => focused;
+
+    /// <summary>Gives the keyboard and pad focus to a control (a screen opening puts it on its first control).</summary>
+    public void Focus(Selectable? s)
+    {
+        focused = s is { IsInteractable: true } ? s : null;
+        SetHovered(focused);
+    }
+
+    private void Navigate(VirtualInput input)
+    {
+        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
+        var dir = MathF.Abs(h) >= 0.5f && MathF.Abs(h) >= MathF.Abs(v) ? new Vector2(MathF.Sign(h), 0)
+            : MathF.Abs(v) >= 0.5f ? new Vector2(0, -MathF.Sign(v)) : Vector2.Zero;
+        bool step = false;
+        if (dir == Vector2.Zero) heldDirection = Vector2.Zero;
+        else if (dir != heldDirection) { heldDirection = dir; repeatIn = RepeatDelay; step = true; }
+        else
+        {
+            repeatIn -= Engine.Time.UnscaledDeltaTime;
+            if (repeatIn <= 0) { repeatIn += RepeatEvery; step = true; }
+        }
+        if (step)
+        {
+            if (focused is Slider slider && dir.Y == 0)
+                slider.SetValueAndNotify(slider.Value + dir.X * (slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 20f));
+            else
+                Focus(Neighbour(focused, dir));
+        }
+        if (focused is Button button && input.GetButtonDown("Submit")) button.Click();
+    }
+
+    private Selectable? Neighbour(Selectable? from, Vector2 dir)
+    {
+        candidates.Clear();
+        for (int i = drawList.Count - 1; i >= 0; i--)
+            if (drawList[i] is Selectable s && s.IsInteractable && HitTest(s.Bounds.Center) == s) candidates.Add(s);
+        if (candidates.Count == 0) return null;
+        if (from is null || !candidates.Contains(from))
+        {
+            // The first step picks the control nearest the top left.
+            Selectable best = candidates[0];
+            foreach (var c in candidates)
+                if (c.Bounds.Y < best.Bounds.Y - 1 || MathF.Abs(c.Bounds.Y - best.Bounds.Y) <= 1 && c.Bounds.X < best.Bounds.X) best = c;
+            return best;
+        }
+        var origin = from.Bounds.Center;
+        Selectable? found = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == from) continue;
+            var d = c.Bounds.Center - origin;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; found = c; }
+        }
+        return found ?? from;
+    }
+
     private void SetHovered(Selectable? s)
     {
         if (s == hovered) return;
@@ -204,6 +297,6 @@ public sealed class ScreenUi : EngineSystem
 
     protected internal override void SceneUnloading(Scene scene)
     {
-        hovered = pressed = null;
+        hovered = pressed = focused = null;
     }
 }

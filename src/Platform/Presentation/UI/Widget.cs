@@ -12,7 +12,7 @@ public abstract class Widget : Component
     private int drawIndex;
     private Canvas? canvas;
 
-    /// <summary>Its rectangle in reference pixels (1280×720, origin top left); the layout is brought up to date first.</summary>
+    /// <summary>Its rectangle in reference pixels (1280×720 at 16:9, origin top left); the layout is brought up to date first.</summary>
     public PixelRect Bounds { get { ui?.EnsureLayout(); return bounds; } internal set => bounds = value; }
     /// <summary>Position in its canvas's drawing order; higher draws on top.</summary>
     public int DrawIndex { get { ui?.EnsureLayout(); return drawIndex; } internal set => drawIndex = value; }

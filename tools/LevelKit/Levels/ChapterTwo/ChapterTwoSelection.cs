@@ -89,6 +89,8 @@ public static class ChapterTwoSelection
         s.Add(ConvoyKit.Truck("Truck", V(-3.8, 0, 13), 200, running: false));
         s.Add(Lamp("Shutter lamp", V(1, 3.8, 19.4), "#E0A040", 1.6, 8, flickers: true));
         s.Add(Go("Tail light").At(-2.8, 0.8, 16.6).With(PointLight("#B02010", 1.2, 5)));
+        // Time and volume come back here whatever screen came before.
+        s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
         // Loads the chapter's progress copy before the level buttons decide.
         s.Add(Go("LevelSettings").With(new Comp<ButtonSettings1>
         {
