@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Flow;
 using Game.Interaction;
 using Packages.Framework;
-using Platform;
 using Platform.Testing;
 using Platform.UI;
 

@@ -42,11 +42,11 @@ public static class Level15RadioMast
             s.Add(Part($"Mast bar north {i + 1}", V(0, 1.5 + i * 3, 21.2), V(2.4, 0.12, 0.12), "Rust"));
         }
         s.Add(Go("Beacon").At(0, 22.4, 20).With(new Comp<Rotator>
-            {
-                [nameof(Rotator.yForceDirection)] = 2,
-                [nameof(Rotator.speedMultiplier)] = 1,
-                [nameof(Rotator.worldPivote)] = true,
-            })
+        {
+            [nameof(Rotator.yForceDirection)] = 2,
+            [nameof(Rotator.speedMultiplier)] = 1,
+            [nameof(Rotator.worldPivote)] = true,
+        })
             .Kids(Part("Lamp", V(0, 0, 0), V(0.6, 0.6, 0.6), "LampRed", "Sphere"),
                 Part("Shade", V(0, 0, -0.35), V(0.7, 0.7, 0.1), "Black"),
                 Go("Sweep").At(0, 0, 0.4).With(new Comp<Light> { ["kind"] = "Spot", ["color"] = "#FF2010", ["intensity"] = 3, ["range"] = 40, ["spotAngle"] = 30 }).Rot(25, 0, 0)));
@@ -128,7 +128,7 @@ public static class Level15RadioMast
             }, "of 3"),
             Hint("Hint", "The radio hut is boarded, dark and locked. Find a hammer, a battery and the padlock's key (E)."),
             Hint("SearchText", "The lineman had a shed to the west. The generator hums to the east. He fell from the mast.", y: -72, color: "#8C8478"),
-            Hint("EndText", "All three. Use the hut's door: the boards, the battery, then the padlock. They are climbing the hill.", active: false, color: "#E6D070"),
+            Hint("EndText", "All three. Use the hut's door: boards, battery, padlock. They are climbing the hill.", active: false, color: "#E6D070"),
             Message("DoorNothing", 100, "Boarded. Two dead lamps. A padlock. You have nothing for any of it.", "#C0B0A0"),
             Message("DoorSome", 100, "Use the door (E) with what you carry.", "#E6D070"),
             Message("MastText", 140, "The lineman's harness snapped. His keys are still on his belt.", "#C0B0A0"),

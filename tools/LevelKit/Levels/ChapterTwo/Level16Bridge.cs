@@ -49,10 +49,10 @@ public static class Level16Bridge
         }
         s.Add(Part("Cable", V(0, 21, 0), V(50, 0.08, 0.08), "Black"));
         s.Add(Go("Searchlight").At(-25, 20.5, 0).With(new Comp<TargetFollow>
-            {
-                [nameof(TargetFollow.targetToFollow)] = "Player",
-                [nameof(TargetFollow.dampTime)] = 1.2,
-            })
+        {
+            [nameof(TargetFollow.targetToFollow)] = "Player",
+            [nameof(TargetFollow.dampTime)] = 1.2,
+        })
             .Kids(Part("Housing", V(0, 0, 0), V(0.7, 0.6, 0.7), "Metal", "Cylinder"),
                 Go("Beam").Rot(90, 0, 0).With(new Comp<Light> { ["kind"] = "Spot", ["color"] = "#D0E0FF", ["intensity"] = 2.2, ["range"] = 30, ["spotAngle"] = 22 })));
 
@@ -100,7 +100,7 @@ public static class Level16Bridge
         s.Add(Player(s, V(-54, 0, 0), yaw: 90, overrides: [PistolReserve(60)]));
         s.Add(LevelHud("XVI  ·  THE BRIDGE",
             MissionBox("Mission", "CHARGES DEFUSED", new Comp<DefuseBombMission> { [nameof(DefuseBombMission.ObjTrigger)] = "LevelEndScreen" }, "of 3"),
-            Hint("Hint", "The bridge is wired to blow. Defuse the three charges on the deck: stand at each, hold E. The map shows them."),
+            Hint("Hint", "The bridge is wired to blow. Defuse the three charges on the deck (hold E). The map shows them."),
             Go("MapFrame").With(Rect(V(1, 0), V(1, 0), V(-20, 70), V(212, 212)), Picture("#40101080", blocksPointer: false)),
             Go("Map").With(Rect(V(1, 0), V(1, 0), V(-26, 76), V(200, 200)), new Comp<Image> { ["picture"] = "MiniMap", ["blocksPointer"] = false }),
             ScareImage()));

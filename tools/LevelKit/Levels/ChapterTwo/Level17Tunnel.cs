@@ -27,9 +27,9 @@ public static class Level17Tunnel
         head tilted too far, eyes that glow) on an enemy of its own stats, tagged "Flesh" so kill missions count it. It
         stands almost still and comes in a rush.
         """, () => new Obj
-        {
-            ["tag"] = "Flesh",
-            ["components"] = L(
+    {
+        ["tag"] = "Flesh",
+        ["components"] = L(
                 new Comp<CharacterController> { ["radius"] = 0.33, ["height"] = 2.0, ["center"] = V(0, 1.0, 0) },
                 new Comp<Packages.Framework.Enemy>
                 {
@@ -45,7 +45,7 @@ public static class Level17Tunnel
                     [nameof(Packages.Framework.Enemy.attackInterval)] = 0.9,
                 },
                 new Comp<Figure> { [nameof(Figure.style)] = "Shade" }),
-        });
+    });
 
     private static Obj LurkerAt(string name, double x, double z, double yaw) =>
         Place(Lurker, name).At(x, 0, z).Yaw(yaw).Overrides(Override<Packages.Framework.Enemy>()
@@ -125,7 +125,7 @@ public static class Level17Tunnel
                 [nameof(LegoKillMission.EndFalse)] = "HUD/Hint",
                 [nameof(LegoKillMission.EndTrue)] = "LevelEndScreen",
             }, y: 120),
-            Hint("Hint", "Something tall waits in the dark. Kill what lives in the tunnel. The fuses for its lamps are in the service gallery."),
+            Hint("Hint", "Something tall waits in the dark. Kill what lives here. The fuses are in the service gallery."),
             ScareImage()));
         s.Add(ChapterTwoCommon(18, "Level18", "The tunnel is quiet. On the far side: wire, tents, floodlights. A camp."));
     }

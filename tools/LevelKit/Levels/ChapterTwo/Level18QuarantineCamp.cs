@@ -96,7 +96,7 @@ public static class Level18QuarantineCamp
             Enemy("Zombie", "Let Out 3", V(10, 0, 24), 200)));
         s.Add(Go("Growl").At(13, 1, 31).With(Sound("enemy_moan", loop: true, playOnActivate: true, spatialBlend: 1, minDistance: 2, maxDistance: 30)));
         // the dead loose in the camp
-        s.Add(Enemy("Zombie", "Loose 1", V(-4, 0, 9), 160), Enemy("Zombie", "Loose 2", V(4, 0, 24), 200));
+        s.Add(Enemy("Zombie", "Loose 1", V(-13, 0, 20), 160), Enemy("Zombie", "Loose 2", V(4, 0, 24), 200));
 
         // through the gate: the way out
         s.Add(Go("Gate Open").Off().Kids(Volume("Gate Exit", V(0, 1.2, 42.5), V(6, 2.4, 3),
@@ -118,6 +118,6 @@ public static class Level18QuarantineCamp
             Hint("EndText", "The gate is open. So is the pen. Run north.", active: false, color: "#E6D070"),
             Message("KeyText", 140, "A woman pushes a key through the wire. \"The lab. Take what they wrote. Burn the rest.\"", "#E6D070"),
             ScareImage()));
-        s.Add(ChapterTwoCommon(19, "Level19", "The files are in your coat. Behind you the camp screams. Ahead: the rail yard."));
+        s.Add(ChapterTwoCommon(19, "Level19", "The lab's files are in your coat. Ahead: the rail yard."));
     }
 }

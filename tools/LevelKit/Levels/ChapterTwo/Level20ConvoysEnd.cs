@@ -78,9 +78,9 @@ public static class Level20ConvoysEnd
 
         // the dead from the streets: near, then farther, a brute behind the ammunition truck
         string kills = "HUD/Kills/Count";
-        s.Add(Counted<EnemyKillMissionOld>("Zombie", "Street 1", V(-12, 0, 4), 90, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 2", V(12, 0, 12), -90, kills),
-            Counted<EnemyKillMissionOld>("Zombie", "Street 3", V(0, 0, -8), 0, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 4", V(-13, 0, 16), 110, kills),
-            Counted<EnemyKillMissionOld>("Runner", "Street 5", V(14, 0, -4), -60, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 6", V(-8, 0, -12), 30, kills),
+        s.Add(Counted<EnemyKillMissionOld>("Zombie", "Street 1", V(-15, 0, 7), 90, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 2", V(15, 0, 13), -90, kills),
+            Counted<EnemyKillMissionOld>("Zombie", "Street 3", V(1, 0, -10), 0, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 4", V(-14, 0, 21), 110, kills),
+            Counted<EnemyKillMissionOld>("Runner", "Street 5", V(16, 0, -5), -60, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 6", V(-10, 0, -11), 30, kills),
             Counted<EnemyKillMissionOld>("Runner", "Street 7", V(10, 0, 28), -140, kills), Counted<EnemyKillMissionOld>("Zombie", "Street 8", V(-10, 0, 27), 150, kills),
             Counted<EnemyKillMissionOld>("Brute", "The Big One", V(2, 0, 25), 180, kills));
         s.Add(ScareRig("jumpscare_3"));
@@ -97,7 +97,7 @@ public static class Level20ConvoysEnd
                 [nameof(SurvivalMission.TextObj)] = "HUD/Survival",
             }),
             Warning("AwayWarning"),
-            Hint("Hint", "Hold the ring of trucks. Load the four fallen crates back (stand at each, hold E). Do not leave the ammunition."),
+            Hint("Hint", "Hold the ring of trucks and load the four fallen crates (hold E at each). Never leave the ammo."),
             ScareImage()));
         s.Add(ChapterTwoCommon(21, "MenuLevel3", "The convoy rolls out of the square at dawn. What is left of it.", failed: true));
     }
