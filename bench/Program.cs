@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, Action> groups = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["audio"] = AudioBench.Run,
         ["core"] = CoreBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["presentation"] = PresentationBench.Run,

@@ -7,6 +7,7 @@ public static class Catalog
 {
     public static List<KitFile> Files() =>
     [
+        .. Templates.Files(),
         .. ChapterOne.Files(),
         .. ChapterOneFinale.Files(),
         .. ChapterTwoAndThree.Files(),

@@ -20,6 +20,30 @@ internal sealed partial class DesktopHost
         devices.Settings = playerSettings;
     }
 
+    // The frame-time counter: the mean of the last quarter second, so it can be read (and a new string is made
+    // only four times a second).
+    string frameTimeText = "";
+    double frameTimeSum;
+    int frameTimeCount;
+    float frameTimeAge;
+
+    void DrawFrameTime(Platform.Engine e)
+    {
+        if (!e.GetSystem<SettingsSystem>().FrameTimeCounter) return;
+        float dt = Raylib_cs.Raylib.GetFrameTime();
+        frameTimeSum += dt; frameTimeCount++; frameTimeAge += dt;
+        if (frameTimeAge >= 0.25f || frameTimeText.Length == 0)
+        {
+            double ms = frameTimeSum / Math.Max(1, frameTimeCount) * 1000.0;
+            frameTimeText = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ms:0.0} ms  {(ms > 0 ? 1000.0 / ms : 0):0} fps");
+            frameTimeSum = 0; frameTimeCount = 0; frameTimeAge = 0;
+        }
+        float scale = Platform.UI.ScreenUi.ScaleFor(window.Width, window.Height);
+        var box = new Raylib_cs.Rectangle(12 * scale, 8 * scale, 260 * scale, 26 * scale);
+        Raylib_cs.Raylib.DrawRectangleRec(box, new Raylib_cs.Color(0, 0, 0, 150));
+        text.Draw(frameTimeText, box, 18 * scale, new Raylib_cs.Color(230, 220, 200, 255), new System.Numerics.Vector2(0.5f, 0.5f));
+    }
+
     /// <summary>Window mode, size, vsync and the frame cap follow the settings when they change (--frame-cap and --window-size win for the run).</summary>
     void ApplyDisplaySettings()
     {

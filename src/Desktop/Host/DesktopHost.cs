@@ -273,6 +273,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             Rlgl.DisableDepthTest();
             Rlgl.Viewport(0, 0, window.Width, window.Height);
         }
+        DrawFrameTime(e);
         faults.Draw(text, window.Width, window.Height);
 
         if (script?.PendingScreenshot is string scripted) { script.PendingScreenshot = null; if (!Screenshot.Save(scripted, note)) shotFailed = true; }

@@ -131,7 +131,12 @@ internal static class HostCommandLine
     {
         Description = description,
         Arity = ArgumentArity.Zero,
-        CustomParser = r => Single(r, name) is not null || r.Tokens.Count == 0,
+        // Present means true; only a repeat is an error.
+        CustomParser = r =>
+        {
+            Single(r, name);
+            return true;
+        },
     };
 
     static Option<string> Text(string name, string help, string description) => new(name)

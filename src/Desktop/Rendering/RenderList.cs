@@ -26,6 +26,8 @@ internal struct Atmosphere
     public Vector3 FogColor;
     public float FogDensity;
     public float Vignette;
+    /// <summary>The player's brightness over the lit colour (1 as authored).</summary>
+    public float Brightness;
 
     public static Atmosphere Horror => new()
     {
@@ -33,6 +35,7 @@ internal struct Atmosphere
         FogColor = new Vector3(0.02f, 0.02f, 0.03f),
         FogDensity = 0.045f,
         Vignette = 0.45f,
+        Brightness = 1f,
     };
 }
 

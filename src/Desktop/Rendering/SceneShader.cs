@@ -93,7 +93,7 @@ internal sealed unsafe class SceneShader : IDisposable
         var atmosphere = list.Atmosphere;
         var ambientLinear = ColorSpace.ToLinear(atmosphere.Ambient);
         var fogLinear = ColorSpace.ToLinear(atmosphere.FogColor);
-        var screenInfo = new Vector4(targetSize.X, targetSize.Y, atmosphere.Vignette, 0);
+        var screenInfo = new Vector4(targetSize.X, targetSize.Y, atmosphere.Vignette, atmosphere.Brightness);
         Raylib.SetShaderValue(shader, p.ViewPosition, &eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, p.Ambient, &ambientLinear, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, p.FogColor, &fogLinear, ShaderUniformDataType.Vec3);

@@ -71,7 +71,7 @@ internal static class ShaderSource
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform vec4 screen;              // width, height, vignette strength, unused
+        uniform vec4 screen;              // width, height, vignette strength, the player's brightness
         uniform int lightCount;
         uniform vec4 lightPositionType[MAX_LIGHTS];   // xyz position, w: 0 directional, 1 point, 2 spot
         uniform vec4 lightDirectionRange[MAX_LIGHTS]; // xyz direction the light travels, w range
@@ -131,6 +131,9 @@ internal static class ShaderSource
 
             vec2 uv = gl_FragCoord.xy / screen.xy - 0.5;
             lit *= 1.0 - screen.z * dot(uv, uv) * 1.6;
+            // Brightness lifts the darks more than the lights (a gamma), so a dark level can be calibrated
+            // without washing out its lamps.
+            lit = pow(max(lit, vec3(0.0)), vec3(1.0 / max(screen.w, 0.1)));
 
             finalColor = vec4(pow(clamp(lit, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
         }

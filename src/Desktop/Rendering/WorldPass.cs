@@ -104,6 +104,7 @@ internal sealed class WorldPass
             FogColor = new Vector3(world.FogColor.R, world.FogColor.G, world.FogColor.B),
             FogDensity = fog ? world.FogDensity : 0,
             Vignette = vignette,
+            Brightness = world.Brightness,
         };
         SelectLights(world.Lights, camera.Position);
     }

@@ -4,6 +4,7 @@ using Desktop.Text;
 using Platform;
 using Platform.UI;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using Image = Platform.UI.Image;
 
 namespace Desktop.Ui;
@@ -38,12 +39,20 @@ internal sealed class UiPass
         }
         if (engine.FindSystem<ImmediateGui>() is { } gui)
         {
+            var screenUi = engine.FindSystem<ScreenUi>();
+            float scale = screenUi?.PlayerTextScale ?? 1f;
+            int backdrop = screenUi?.MessageBackdrop ?? 0;
             for (int i = 0; i < gui.Count; i++)
             {
+                // Immediate labels are the subtitle box's: they follow the player's text size and background.
                 var label = gui[i];
                 var r = label.Rect;
-                painter.Label(label.Text, new Rectangle(r.X, r.Y, r.Width, r.Height), label.FontSize, UiPainter.ToColor(label.Color),
-                    Align(label.Alignment), wrap: false, fonts.Get(label.Font, label.FontStyle));
+                float size = label.FontSize * scale;
+                var box = new Rectangle(r.X + r.Width * (1 - scale) / 2, r.Y + r.Height * (1 - scale) / 2, r.Width * scale, r.Height * scale);
+                var face = fonts.Get(label.Font, label.FontStyle);
+                var align = Align(label.Alignment);
+                if (backdrop > 0) Backdrop(label.Text, box, size, align, wrap: false, face, backdrop);
+                painter.Label(label.Text, box, size, UiPainter.ToColor(label.Color), align, wrap: false, face);
             }
         }
     }
@@ -55,7 +64,14 @@ internal sealed class UiPass
         switch (widget)
         {
             case TextLabel label:
-                float size = label.FontSize * ui.Scale;
+                float size = ui.DrawFontSize(label);
+                if (label.Canvas is { PlayerText: true })
+                {
+                    var grown = ui.DrawBounds(label);
+                    r = new Rectangle(grown.X, grown.Y, grown.Width, grown.Height);
+                    if (ui.MessageBackdrop > 0 && label.DrawColor.A > 0.05f)
+                        Backdrop(label.Text, r, size, Align(label.Alignment), label.Wrap, fonts.Get(label.Font, label.FontStyle), ui.MessageBackdrop);
+                }
                 painter.Label(label.Text, r, size, UiPainter.ToColor(label.DrawColor), Align(label.Alignment), label.Wrap,
                     fonts.Get(label.Font, label.FontStyle));
                 break;
@@ -71,6 +87,16 @@ internal sealed class UiPass
                 painter.Fill(new Rectangle(handle.X, handle.Y, handle.Width, handle.Height), UiPainter.ToColor(slider.HandleColor * tint));
                 break;
         }
+    }
+
+    /// <summary>A dim or solid band behind a line of the HUD or a message, a little larger than the text.</summary>
+    void Backdrop(string value, Rectangle box, float size, Vector2 align, bool wrap, FontSet face, int kind)
+    {
+        if (string.IsNullOrEmpty(value)) return;
+        var used = painter.Text.Measure(value, size, wrap ? box.Width : 0, face);
+        float pad = size * 0.35f;
+        float x = box.X + (box.Width - used.X) * align.X - pad, y = box.Y + (box.Height - used.Y) * align.Y - pad * 0.6f;
+        painter.Fill(new Rectangle(x, y, used.X + 2 * pad, used.Y + 1.2f * pad), new Color(0, 0, 0, kind == 1 ? 150 : 235));
     }
 
     void DrawImage(Image image, Rectangle r)

@@ -21,13 +21,26 @@ public abstract class StagedJumpscare : Component
     private readonly WaitSeconds wait = new(0f);
     private bool showing;
 
+    // Reduced flashing: the full-screen colour shows at less than half its strength, and not again within a
+    // third of a second of the last, so back-to-back scares never strobe.
+    private const float ReducedAlpha = 0.4f;
+    private float imageAlpha = -1f;
+    private double imageShownAt = double.NegativeInfinity;
+
     protected void ScareOn()
     {
         showing = true;
         JS_Sound?.Play();
         JS_Cam?.SetActive(true);
         JS_Player?.SetActive(false);
-        JS_Image?.SetActive(true);
+        if (JS_Image is null) return;
+        var picture = JS_Image.GetComponent<Platform.UI.Graphic>();
+        if (picture != null && imageAlpha < 0f) imageAlpha = picture.Alpha;
+        bool reduced = Engine.GetSystem<Platform.Settings.SettingsSystem>().ReducedFlashing;
+        if (reduced && Time.UnscaledElapsed - imageShownAt < 1.0 / Platform.Settings.FlashLimiter.MaxFlashesPerSecond) return;
+        if (picture != null) picture.Alpha = reduced ? imageAlpha * ReducedAlpha : imageAlpha;
+        imageShownAt = Time.UnscaledElapsed;
+        JS_Image.SetActive(true);
     }
 
     protected void ScareOff()

@@ -123,12 +123,15 @@ public sealed partial class OptionsMenu
         UpdateCalibration();
     }
 
-    /// <summary>The symbol is a dark grey that the world would show at the chosen brightness.</summary>
+    /// <summary>
+    /// The symbol is a near-black surface as the world's drawing would show it at the chosen brightness (the
+    /// renderer's display curve raised to 1/brightness): at the default it is just visible on black.
+    /// </summary>
     private void UpdateCalibration()
     {
         if (calibrationSymbol is null) return;
         float b = settings.Get(SettingsSchema.Brightness);
-        float grey = Math.Clamp(0.035f * b * b, 0f, 1f);
+        float grey = MathF.Pow(0.0008f, 1f / (2.2f * b));
         calibrationSymbol.Color = new Color(grey, grey, grey);
     }
 

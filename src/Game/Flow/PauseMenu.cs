@@ -36,6 +36,16 @@ public sealed class PauseMenu : Component
         if (Input.GetKeyDown(Key.Tab)) Toggle();
     }
 
+    /// <summary>
+    /// A level that loses the window's focus pauses, as desktop players expect: the panel is up when they come
+    /// back. Not over another screen that holds the game (an end or failure panel), nor while the options are up.
+    /// </summary>
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (focused || isPaused || Time.TimeScale == 0f) return;
+        OnPauseGame();
+    }
+
     private void Toggle()
     {
         if (isPaused) OnResumeGame();

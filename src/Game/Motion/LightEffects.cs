@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
+using Platform.Settings;
 
 namespace Game.Motion;
 
@@ -12,18 +13,22 @@ public sealed class LightFlicker : Component
 
     private float random;
     private Light? lightSource;
+    private SettingsSystem settings = null!;
+    private FlashLimiter limiter;
 
     protected override void OnFirstFrame()
     {
         random = Random.Range(0f, 65535f);
         lightSource = GetComponent<Light>();
+        settings = Engine.GetSystem<SettingsSystem>();
     }
 
     protected override void OnFrame()
     {
         if (lightSource is null) return;
         float n = PerlinNoise.Sample(random, Time.Time);
-        lightSource.Intensity = minIntensity + Math.Clamp(n, 0f, 1f) * (maxIntensity - minIntensity);
+        float intensity = minIntensity + Math.Clamp(n, 0f, 1f) * (maxIntensity - minIntensity);
+        lightSource.Intensity = limiter.Apply(intensity, minIntensity, maxIntensity, Time.DeltaTime, settings.ReducedFlashing);
     }
 }
 
@@ -86,6 +91,8 @@ public sealed class PoliceLight : Component
 
     private Queue<float> smoothQueue = new();
     private float lastSum;
+    private SettingsSystem settings = null!;
+    private FlashLimiter limiter;
 
     protected override void OnFirstFrame()
     {
@@ -97,6 +104,7 @@ public sealed class PoliceLight : Component
         }
         smoothQueue = new Queue<float>(smoothing + 1);
         light ??= GetComponent<Light>();
+        settings = Engine.GetSystem<SettingsSystem>();
     }
 
     protected override void OnFrame()
@@ -106,7 +114,7 @@ public sealed class PoliceLight : Component
         float v = Random.Range(minIntensity, maxIntensity);
         smoothQueue.Enqueue(v);
         lastSum += v;
-        light.Intensity = lastSum / smoothQueue.Count;
+        light.Intensity = limiter.Apply(lastSum / smoothQueue.Count, minIntensity, maxIntensity, Time.DeltaTime, settings.ReducedFlashing);
     }
 
     public void Reset()

@@ -96,12 +96,15 @@ public sealed class OverlayStack : EngineSystem
         }
         open.Add(overlay);
         overlay.MarkOpen(true);
+        // A modal card holds the world behind it: its clock and input wait until the last card goes.
+        Engine.SetPaused(AnyModal);
     }
 
     internal void Remove(Overlay overlay)
     {
         if (!open.Remove(overlay)) return;
         overlay.MarkOpen(false);
+        Engine.SetPaused(AnyModal);
         if (open.Count > 0) return;
         var input = Engine.Input;
         // Give the cursor back as it was, unless something locked it again while the card was up.

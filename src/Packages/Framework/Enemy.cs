@@ -81,6 +81,8 @@ public sealed partial class Enemy : Damageable
     protected internal override void OnFrame()
     {
         if (State == EnemyState.Dead) return;
+        // A frozen or paused level: no step, no blow.
+        if (Time.DeltaTime <= 0f) return;
         if (target is null && Time.Time >= nextLookForPlayer)
         {
             // Looking means walking the scene: do it at most once a second until a player turns up.

@@ -20,14 +20,34 @@ public sealed class PlayerHud : Component
     private bool weaponShown = true;
     private bool deathShown;
 
+    // The player's crosshair style and size; the object stays the use ray's and death's to switch.
+    private static readonly string[] crosshairSprites = ["Crosshair", "Circle", "Ring", ""];
+    private Platform.Settings.SettingsSystem settings = null!;
+    private int settingsSeen = -1;
+
     protected internal override void OnFirstFrame()
     {
         player ??= CameraControl.FindPlayer(Engine);
         weapons = player?.GetComponent<PlayerWeapons>();
+        settings = Engine.GetSystem<Platform.Settings.SettingsSystem>();
+    }
+
+    private void ApplyCrosshair()
+    {
+        settingsSeen = settings.AppliedVersion;
+        var image = crosshair?.GetComponent<Image>();
+        if (image is null) return;
+        string sprite = crosshairSprites[Math.Clamp(settings.CrosshairStyle, 0, crosshairSprites.Length - 1)];
+        image.Enabled = sprite.Length > 0;
+        if (sprite.Length > 0) image.Sprite = Engine.GetSystem<Platform.Assets.AssetLibrary>().Get<Sprite>(sprite) ?? image.Sprite;
+        // A dot is the circle drawn small.
+        float size = settings.CrosshairSize * (settings.CrosshairStyle == 1 ? 0.3f : 1f);
+        if (crosshair!.GetComponent<ScreenRect>() is { } rect) rect.Scale = new System.Numerics.Vector2(size);
     }
 
     protected internal override void OnFrame()
     {
+        if (settingsSeen != settings.AppliedVersion) ApplyCrosshair();
         if (player is null) return;
         Show(healthText, (int)MathF.Ceiling(player.hitPoints));
         if (player.IsDead && !deathShown)

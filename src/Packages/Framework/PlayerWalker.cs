@@ -26,6 +26,9 @@ public sealed partial class PlayerWalker : Component
     private float strideLeft;
 
     public bool IsGrounded => controller?.IsGrounded ?? false;
+
+    /// <summary>How fast the legs carried the player over the ground this frame (0 in the air); the view's head bob follows it.</summary>
+    public float StrideSpeed { get; private set; }
     /// <summary>Upward speed the walker moves with (negative while falling).</summary>
     public float VerticalSpeed => verticalSpeed;
     /// <summary>Sideways speed left over from pushes.</summary>
@@ -77,6 +80,7 @@ public sealed partial class PlayerWalker : Component
         if (controller.IsGrounded && verticalSpeed > 0f) verticalSpeed = -1f;
         // A ceiling ends the rise at once, rather than holding the player against it.
         if ((sides & CollisionSides.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;
+        StrideSpeed = controller.IsGrounded ? planar.Length() : 0f;
         Footsteps(planar.Length() * dt);
     }
 

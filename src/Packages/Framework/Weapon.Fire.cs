@@ -69,12 +69,33 @@ public sealed partial class Weapon
         for (int i = 0; i < pellets; i++) Shoot(owner, origin, Scatter(eye));
         PlayShotSound();
         muzzleFlash ??= MakeFlash();
-        if (muzzleFlash != null)
+        if (muzzleFlash != null && FlashAllowed())
         {
             muzzleFlash.SetActive(true);
             flashLeft = FlashSeconds;
         }
         if (ammo == 0) StartReload();
+        return true;
+    }
+
+    // Reduced flashing: an automatic weapon's every shot would strobe, so a flash shows at most three times a
+    // second, and its light at less than half the strength.
+    private Platform.Settings.SettingsSystem? settings;
+    private float flashLightIntensity = -1f;
+    private double lastFlashAt = double.NegativeInfinity;
+
+    private bool FlashAllowed()
+    {
+        settings ??= Engine.GetSystem<Platform.Settings.SettingsSystem>();
+        bool reduced = settings.ReducedFlashing;
+        var light = muzzleFlash!.GetComponent<Platform.Rendering.Light>();
+        if (light != null)
+        {
+            if (flashLightIntensity < 0f) flashLightIntensity = light.Intensity;
+            light.Intensity = reduced ? flashLightIntensity * Platform.Settings.FlashLimiter.Contrast : flashLightIntensity;
+        }
+        if (reduced && Time.UnscaledElapsed - lastFlashAt < 1.0 / Platform.Settings.FlashLimiter.MaxFlashesPerSecond) return false;
+        lastFlashAt = Time.UnscaledElapsed;
         return true;
     }
 

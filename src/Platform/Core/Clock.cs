@@ -45,7 +45,8 @@ public sealed class Clock
     public float Time => (float)Elapsed;
     public float TimeSinceSceneLoad => (float)SceneElapsed;
 
-    internal void BeginFrame(float realDelta)
+    /// <summary>A frame begins; a held clock (a card over the level) lets no scaled time pass, only real time.</summary>
+    internal void BeginFrame(float realDelta, bool held = false)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         if (realDelta > MaxFrameTime) realDelta = MaxFrameTime;
@@ -56,7 +57,7 @@ public sealed class Clock
         }
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        deltaTime = realDelta * timeScale;
+        deltaTime = held ? 0f : realDelta * timeScale;
         elapsed += deltaTime;
         sceneElapsed += deltaTime;
         UnscaledElapsed += realDelta;

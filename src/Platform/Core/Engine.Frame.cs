@@ -76,7 +76,8 @@ public sealed partial class Engine
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
-        Time.BeginFrame(realDeltaSeconds);
+        Time.BeginFrame(realDeltaSeconds, IsPaused);
+        Input.Held = IsPaused;
         SampleInput();
         RunFirstFrameSteps();
         RunPhysicsTicks();
@@ -175,7 +176,7 @@ public sealed partial class Engine
     private void RunPhysicsTicks()
     {
         Stage = FrameStage.Physics;
-        if (Time.TimeScale <= 0f) return;
+        if (Time.TimeScale <= 0f || IsPaused) return;
         physicsAccumulator += Time.DeltaTime;
         int ticks = 0;
         while (physicsAccumulator >= Clock.PhysicsTick - 1e-6f)

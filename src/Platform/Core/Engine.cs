@@ -99,6 +99,11 @@ public sealed partial class Engine
         focusPending = true;
     }
 
+    /// <summary>
+    /// Pauses or resumes the world (a card over the level): while paused the clock lets no scaled time pass (no
+    /// tick, no scaled wait, frame time 0), the input reads nothing, and what was held when the pause began stays
+    /// unseen until released. The time scale keeps its value. Components hear it at the next frame's start.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;

@@ -112,7 +112,44 @@ public sealed class VirtualInput
         Array.Clear(axes);
         PressedControl = null;
         Source?.Sample(frame);
+        if (Held || anyMasked) Mask();
         ApplyPlayerSettings();
+    }
+
+    /// <summary>
+    /// Set by the engine while the world is paused (a card is up): the game reads nothing, and a button, key or
+    /// pointer button held then stays unseen until it is released, so the press that closes a card never
+    /// fires a shot or reaches a widget after it.
+    /// </summary>
+    internal bool Held { get; set; }
+    private bool[] maskedHeld = new bool[32];
+    private readonly bool[] maskedKeys = new bool[(int)Key.Count], maskedPointer = new bool[3];
+    private bool anyMasked;
+
+    private readonly bool[] rawFunctionKeys = new bool[12];
+
+    private void Mask()
+    {
+        for (int k = 0; k < 12; k++) rawFunctionKeys[k] = keys[(int)Key.F1 + k];
+        if (maskedHeld.Length < held.Length) Array.Resize(ref maskedHeld, held.Length);
+        anyMasked = false;
+        MaskAll(held, maskedHeld);
+        MaskAll(keys, maskedKeys);
+        // The host's own keys (F5 reload, F11 fullscreen, F12 screenshot) work over a card too.
+        for (int k = 0; k < 12; k++) keys[(int)Key.F1 + k] = rawFunctionKeys[k];
+        MaskAll(pointer, maskedPointer);
+        if (Held) Array.Clear(axes);
+    }
+
+    private void MaskAll(bool[] state, bool[] masked)
+    {
+        for (int i = 0; i < state.Length; i++)
+        {
+            if (Held && state[i]) masked[i] = true;
+            if (!masked[i]) continue;
+            if (state[i]) { state[i] = false; anyMasked = true; }
+            else masked[i] = false;
+        }
     }
 
     private void ApplyPlayerSettings()

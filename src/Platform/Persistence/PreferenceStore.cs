@@ -37,6 +37,8 @@ public sealed class PreferenceStore : IDisposable
     {
         file = new StoredFile(path, "Preferences", log, options);
         var read = file.Load(Read, Fill);
+        // A mended or recovered file is written back at the first end of frame.
+        dirty = file.NeedsSave;
         if (read is null) return;
         foreach (var (k, e) in read.Values) values[k] = e;
         otherSections.AddRange(read.Other);

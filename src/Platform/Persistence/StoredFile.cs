@@ -68,7 +68,7 @@ public sealed class StoredFile : IDisposable
     private FileStream? lockStream;
     private NodeKind kind;
     private long size;
-    private bool failing;
+    private bool failing, backupOff;
     private int failedAttempts;
     private TimeSpan pause, nextAttempt;
     private readonly List<string> notices = new();
@@ -110,6 +110,12 @@ public sealed class StoredFile : IDisposable
     public string? LastError { get; private set; }
     /// <summary>Whether <see cref="Save"/> would try now (so the owner can skip building the bytes).</summary>
     public bool WillTry => CanSave && (!failing || clock() >= nextAttempt);
+    /// <summary>
+    /// After <see cref="Load{T}"/>: what was loaded differs from the file on disk (it was damaged, set aside, or
+    /// missing with the backup loaded), so the owner should save it soon; otherwise every start would tell the
+    /// player again and keep another copy aside.
+    /// </summary>
+    public bool NeedsSave { get; private set; }
 
     private static string FollowLink(string path)
     {
@@ -181,7 +187,11 @@ public sealed class StoredFile : IDisposable
         if (kind == NodeKind.Missing)
         {
             var previous = Backup(read);
-            if (previous is not null) Tell($"{what}: {Path} is missing; the previous copy {BackupPath} was loaded");
+            if (previous is not null)
+            {
+                NeedsSave = true;
+                Tell($"{what}: {Path} is missing; the previous copy {BackupPath} was loaded");
+            }
             return previous;
         }
         if (size > options.MaxBytes)
@@ -209,6 +219,7 @@ public sealed class StoredFile : IDisposable
             var aside = MoveAside();
             return FromBackup(read, $"{Path} could not be read ({content.Problem})", aside, whole: true);
         }
+        NeedsSave = true;
         var copy = CopyAside(bytes);
         var backup = fill is null ? null : Backup(read);
         var kept = backup is null ? content.Value : fill!(content.Value, backup);
@@ -220,6 +231,7 @@ public sealed class StoredFile : IDisposable
 
     private T? FromBackup<T>(Func<ReadOnlyMemory<byte>, FileContent<T>> read, string why, string? aside, bool whole) where T : class
     {
+        NeedsSave = true;
         var previous = Backup(read);
         var from = previous is null ? "this run starts from the defaults" : $"the previous copy {BackupPath} was loaded";
         Tell($"{what}: {why}; " + (aside is not null ? $"it was set aside {(whole ? "whole " : "")}as {aside} and {from}"
@@ -309,7 +321,16 @@ public sealed class StoredFile : IDisposable
         try
         {
             Replace(Path, bytes);
-            if (options.KeepBackup) Replace(BackupPath, bytes);
+            if (options.KeepBackup && !backupOff)
+            {
+                try { Replace(BackupPath, bytes); }
+                catch (NotRegularException e)
+                {
+                    // Something that is not ours sits where the backup goes: the file is saved, the backup skipped.
+                    backupOff = true;
+                    log?.Invoke($"{what}: {e.Message}; it is left alone and no backup is kept this run");
+                }
+            }
             FileNode.SyncFolder(System.IO.Path.GetDirectoryName(Path)!);
         }
         catch (NotRegularException e)

@@ -166,6 +166,39 @@ public class JumpscareTests
         Assert.False(scare.SceneObject.IsDestroyRequested);
     }
 
+    [Theory]
+    [InlineData(false, 3, 0.9f)]
+    [InlineData(true, 1, 0.36f)]
+    public void ScaresInQuickSuccession_WithReducedFlashing_ShowTheRedScreenOncePerThirdOfASecond_AtLessStrength(bool reduced, int imagesShown, float alpha)
+    {
+        var (f, scare) = Make<JumpscareMM>(t =>
+        {
+            t.firstIn = 0.1f; t.firstOut = 0.05f;
+            t.secondIn = 0.05f; t.secondOut = 0.05f;
+            t.thirdIn = 0.05f; t.thirdOut = 0.5f;
+        }, active: false);
+        f.Sim.Engine.GetSystem<Platform.Settings.SettingsSystem>().Current.Set(Platform.Settings.SettingsSchema.ReducedFlashing, reduced);
+        var picture = scare.JS_Image!.AddComponent<Platform.UI.Image>();
+        picture.Color = new Color(0.5f, 0f, 0f, 0.9f);
+        f.Frames(1);
+        scare.SceneObject.SetActive(true);
+        float strongest = 0f;
+        int shown = 0;
+        bool was = false;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Frames(1);
+            bool on = scare.JS_Image.ActiveSelf;
+            if (on && !was) shown++;
+            if (on) strongest = MathF.Max(strongest, picture.Alpha);
+            was = on;
+        }
+        Assert.Equal(imagesShown, shown);
+        Assert.Equal(alpha, strongest, 3);
+        // The scare itself (its camera and sting) still comes three times.
+        Assert.Equal(3, f.Journal.Timeline(0).Split("Cam on").Length - 1);
+    }
+
     [Fact]
     public void JumpscareNew_SwitchedOffMidSequence_EndsIt_AndDoesNotStartAgainWhenSwitchedBackOn()
     {

@@ -125,6 +125,7 @@ public class FlowContentTests
         var sim = Simulation.FromContent(ContentLibrary.FromFiles(files, new[] { typeof(PauseMenu).Assembly }));
         sim.Engine.GetSystem<AdMediation>().Initialize();
         Assert.True(sim.Load("TestLevel"), string.Join("\n", sim.LastFaults));
+        sim.CloseCards();
         return sim;
     }
 

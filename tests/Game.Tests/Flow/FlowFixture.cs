@@ -58,6 +58,13 @@ public static class FlowFixture
         return ads;
     }
 
+    /// <summary>Closes every ad card that is up (the level-start interstitial), as the player does before playing.</summary>
+    public static void CloseCards(this Simulation sim)
+    {
+        var stack = sim.Engine.FindSystem<OverlayStack>();
+        while (stack?.Top is { } card) card.Button("Close")!.Click();
+    }
+
     public static int LogCount(this Simulation sim, string line) => sim.Log.Count(line);
 
     /// <summary>Index of the first log line with this exact text, or -1.</summary>

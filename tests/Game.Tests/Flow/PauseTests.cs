@@ -25,6 +25,7 @@ public class PauseTests
             slider = s.Add<Slider>("Volume", panel);
             pause = s.With<PauseMenu>("PauseController", c => { c.pauseMenu = panel; c.slider = slider; });
         });
+        sim.CloseCards();
         return (sim, pause, panel, slider);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Shop;
+using Game.Tests.Flow;
 using Packages.Framework;
 using Platform;
 using Platform.Persistence;
@@ -114,6 +115,7 @@ public class ShopContentTests
         // the game starts again from the saved file
         sim = Game(prefs: new PreferenceStore(prefsFile));
         Load(sim, "Level1");
+        sim.CloseCards();
         Assert.True(On(sim, "Player/Look/Character"));
         Assert.True(sim.Get("Player/Look/Character/Model/Heads/Head5").ActiveSelf);
         Assert.False(sim.Get("Player/Look/Character/Model/Heads/Head1").ActiveSelf);

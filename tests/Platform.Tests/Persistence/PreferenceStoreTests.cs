@@ -197,6 +197,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.File!.CanSave, what);
     }
 
+    [Theory]
+    [MemberData(nameof(BackupCases))]
+    public void RecoveredFile_IsWrittenBackAtTheFirstEndOfFrame_SoTheNextStartIsQuiet(string what, string? content, string[] loaded)
+    {
+        using (var first = new PreferenceStore(File))
+        {
+            first.SetInt("Level", 5);
+            first.SetInt("score", 40);
+            first.PersistIfChanged();
+        }
+        if (content is null) System.IO.File.Delete(File);
+        else folder.Write("prefs.json", content);
+        using (var recovered = new PreferenceStore(File))
+        {
+            Assert.True(recovered.IsDirty, what);
+            recovered.PersistIfChanged();
+        }
+        var next = folder.Open();
+        Assert.Empty(next.Notices);
+        Assert.Equal(loaded, Entries(next));
+        Assert.Equal(content is null ? 0 : 1, folder.SetAside().Length);
+    }
+
     [Fact]
     public void Engine_PersistsAtTheEndOfAFrameThatChangedAValue()
     {

@@ -168,6 +168,19 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
+    public void FolderWhereTheBackupGoes_IsLeftAlone_AndTheFileIsStillSaved()
+    {
+        Directory.CreateDirectory(folder.Prefs + ".bak");
+        var store = folder.Open();
+        store.SetInt("Level", 4);
+        store.PersistIfChanged();
+        Assert.False(store.IsDirty);
+        Assert.True(Directory.Exists(folder.Prefs + ".bak"));
+        store.Dispose();
+        Assert.Equal(4, folder.Open().GetInt("Level"));
+    }
+
+    [Fact]
     public void FileThatBecomesAFolderDuringTheRun_IsLeftAlone()
     {
         var store = folder.Open();

@@ -117,10 +117,11 @@ public static class Blocks
     public static Obj TriggerBox(double x, double y, double z) => Collider(V(x, y, z), trigger: true);
 
     public static Obj Sound(string? clip = null, double? volume = null, bool loop = false, bool playOnActivate = false,
-        double? spatialBlend = null, double? minDistance = null, double? maxDistance = null)
+        double? spatialBlend = null, double? minDistance = null, double? maxDistance = null, AudioBus? bus = null)
     {
         var c = new Comp<AudioSource>();
         if (clip is not null) c["clip"] = clip;
+        if (bus is AudioBus b) c["bus"] = b.ToString();
         if (loop) c["loop"] = true;
         if (playOnActivate) c["playOnActivate"] = true;
         if (volume is not null) c["volume"] = volume;
@@ -128,6 +129,22 @@ public static class Blocks
         if (minDistance is not null) c["minDistance"] = minDistance;
         if (maxDistance is not null) c["maxDistance"] = maxDistance;
         return c;
+    }
+
+    /// <summary>Music on the music bus, looping from the object's first frame on.</summary>
+    public static Obj Music(string clip, double volume = 0.55) => Sound(clip, volume, loop: true, playOnActivate: true, bus: AudioBus.Music);
+
+    /// <summary>A level's sound bed (<see cref="AmbienceBed.Beds"/>: "wind", "hum", "drips", "drone").</summary>
+    public static Obj Bed(string bed) => new Comp<AmbienceBed> { ["bed"] = bed };
+
+    /// <summary>
+    /// The level's sound object: its bed, and its music where it has one. The chapter 2 and 3 end screens switch it
+    /// off (chapter 1's silence the master volume), so everything it plays stops with the level.
+    /// </summary>
+    public static Obj LevelSound(string bed, string? music = null, double musicVolume = 0.55, string name = "Level Sound")
+    {
+        var o = Go(name).With(Bed(bed));
+        return music is null ? o : o.With(Music(music, musicVolume));
     }
 
     /// <summary>A sound heard from where it stands, as doors, drawers and radios have.</summary>
@@ -271,49 +288,44 @@ public static class Blocks
     public const string LockedText = "HUD/Locked";
 
     /// <summary>
-    /// A hinged door whose panel runs 2 m along local +X from its hinge at <paramref name="hinge"/>. Locked by the exact
-    /// key name <paramref name="lockedKey"/>. <paramref name="parent"/> is the path of the object it is placed in, if any.
+    /// A hinged door (the Door template) whose panel runs 2 m along local +X from its hinge at <paramref name="hinge"/>;
+    /// locked by the exact key name <paramref name="lockedKey"/>. Only what differs from the template is overridden.
     /// </summary>
-    public static Obj Door(string name, double[] hinge, string material = "Wood", string? lockedKey = null, double openAngle = -90,
-        double[]? rot = null, string? parent = null)
+    public static Obj Door(string name, double[] hinge, string material = Templates.DoorMaterial, string? lockedKey = null,
+        double openAngle = Templates.DoorOpenAngle, double[]? rot = null)
     {
-        var script = new Comp<DoorScript>
+        var o = Place(Templates.Door, name).At(hinge).Rot(rot);
+        if (openAngle != Templates.DoorOpenAngle || lockedKey is not null)
         {
-            [nameof(DoorScript.doorOpenAngle)] = openAngle,
-            [nameof(DoorScript.doorCloseAngle)] = 0,
-            [nameof(DoorScript.smooth)] = 2,
-            [nameof(DoorScript.myFx)] = parent is null ? name : $"{parent}/{name}",
-            [nameof(DoorScript.doorSound)] = "door_open",
-            [nameof(DoorScript.lockedDoorSound)] = "door_locked",
-        };
-        if (lockedKey is not null)
-        {
-            script[nameof(DoorScript.isLocked)] = true;
-            script[nameof(DoorScript.doorName)] = lockedKey;
-            script[nameof(DoorScript.lockedText)] = LockedText;
+            var script = Override<DoorScript>();
+            if (openAngle != Templates.DoorOpenAngle) script[nameof(DoorScript.doorOpenAngle)] = openAngle;
+            if (lockedKey is not null)
+            {
+                script[nameof(DoorScript.isLocked)] = true;
+                script[nameof(DoorScript.doorName)] = lockedKey;
+                script[nameof(DoorScript.lockedText)] = LockedText;
+            }
+            o.Overrides(script);
         }
-        return Go(name).Tag("Door").At(hinge).Rot(rot)
-            .With(Collider(V(2, 2.2, 0.12), center: V(1, 1.1, 0)), Sound3D(30), script)
-            .Kids(Part("Panel", V(1, 1.1, 0), V(1.96, 2.2, 0.1), material),
-                Part("Handle", V(1.75, 1, -0.08), V(0.08, 0.08, 0.08), "Metal", "Sphere"),
-                Part("Handle back", V(1.75, 1, 0.08), V(0.08, 0.08, 0.08), "Metal", "Sphere"));
+        if (material != Templates.DoorMaterial) o.Overrides(Override<MeshRenderer>("Panel").Set("material", material));
+        return o;
     }
 
     /// <summary>A door turned <paramref name="yaw"/> degrees on a hinge object of its own: doors turn in their parent's frame.</summary>
-    public static Obj HingedDoor(string hingeName, double[] pos, double yaw, string name, string material = "Wood", string? lockedKey = null,
-        double openAngle = -90) =>
-        Go(hingeName).At(pos).Yaw(yaw).Kids(Door(name, V(0, 0, 0), material, lockedKey, openAngle, parent: hingeName));
+    public static Obj HingedDoor(string hingeName, double[] pos, double yaw, string name, string material = Templates.DoorMaterial, string? lockedKey = null,
+        double openAngle = Templates.DoorOpenAngle) =>
+        Go(hingeName).At(pos).Yaw(yaw).Kids(Door(name, V(0, 0, 0), material, lockedKey, openAngle));
 
     /// <summary>A key the use ray picks up; its name is the exact name doors are locked by.</summary>
     public static Obj Key(string name, double[] pos, List<object?>? onTake = null)
     {
-        var pickup = new Comp<KeyPickup> { [nameof(KeyPickup.itemName)] = name, [nameof(KeyPickup.pickupSound)] = "key_pickup" };
+        var pickup = Override<KeyPickup>().Set(nameof(KeyPickup.itemName), name);
         if (onTake is not null) pickup[nameof(KeyPickup.onDie_1)] = onTake;
-        return Go(name).Tag("Usable").At(pos)
-            .With(Collider(V(0.5, 0.2, 0.35)), pickup)
-            .Kids(Part("Bow", V(-0.08, 0, 0), V(0.1, 0.02, 0.1), "Gold", "Cylinder"),
-                Part("Blade", V(0.06, 0, 0), V(0.2, 0.025, 0.035), "Gold"));
+        return Place(Templates.Key, name).At(pos).Overrides(pickup);
     }
+
+    /// <summary>A roller shutter in a wall along Z that the use ray slides up.</summary>
+    public static Obj Shutter(string name, double[] pos) => Place(Templates.Shutter, name).At(pos);
 
     /// <summary>A drawer the use ray slides open; <paramref name="parts"/> are children inside it.</summary>
     public static Obj Drawer(string name, double[] pos, double yaw, double[] collider, params Obj[] parts) =>
@@ -447,22 +459,36 @@ public static class Blocks
 
     public const string PlayerName = "Player", WalletName = "Wallet", HudName = "HUD";
 
-    /// <summary>The coin balance top right of the HUD, kept by the wallet.</summary>
-    public static Obj HudCoins() =>
-        Go("Coins").With(Rect(V(1, 0), V(1, 0), V(-88, 24), V(180, 40))).Kids(
-            Go("Coin").With(Rect(V(0, 0), V(0, 0), V(0, 8), V(24, 24)), Picture("#E6B833", "Circle", false)),
-            Go("Amount").With(Rect(V(0, 0), V(0, 0), V(30, 0), V(150, 40)), Text("0", 30, "MiddleRight", "#E8D8A8")));
+    /// <summary>The line the HUD template shows for a locked door unless a level says more.</summary>
+    public const string DefaultLockedText = "Locked. It needs a key.";
 
-    /// <summary>The line a locked door shows for two seconds.</summary>
-    public static Obj HudLocked(string text, double width = 760) =>
-        Label("Locked", V(0.5, 0.5), V(0.5, 0.5), V(0, 90), V(width, 48), text, 30, color: "#E05040", active: false);
+    /// <summary>
+    /// The HUD template (hit points, rounds, crosshair, hand icon, coin balance, the locked-door line) with
+    /// <paramref name="children"/>; <paramref name="locked"/> is the level's line for a locked door.
+    /// </summary>
+    public static Obj Hud(IEnumerable<Obj> children, string? locked = null)
+    {
+        var o = Place("HUD", HudName).Kids(children);
+        if (locked is not null && locked != DefaultLockedText) o.Overrides(Override<TextLabel>("Locked").Set("text", locked));
+        return o;
+    }
 
-    /// <summary>The HUD template with the coin balance and <paramref name="children"/>.</summary>
-    public static Obj Hud(IEnumerable<Obj> children) => Place("HUD", HudName).Kids(HudCoins()).Kids(children);
+    /// <summary>
+    /// A mission counter top left on the HUD: <paramref name="title"/>, the label that counts with the mission
+    /// <paramref name="count"/> on it, and "of N" beside it when <paramref name="of"/> is given.
+    /// </summary>
+    public static Obj Counter(string name, string title, Obj[] count, string countText = Templates.CounterText, string? of = null, bool active = true)
+    {
+        var o = Place(Templates.MissionCounter, name).Active(active).Overrides(Override<TextLabel>("Title").Set("text", title));
+        if (countText != Templates.CounterText) o.Overrides(Override<TextLabel>("Count").Set("text", countText));
+        o.Overrides(OverrideObject("Count").Set("components", count.Cast<object?>().ToList()));
+        if (of is not null) o.Overrides(OverrideObject("Of").Set("active", true), Override<TextLabel>("Of").Set("text", of));
+        return o;
+    }
 
     /// <summary>The wallet: keeps the coins and writes them on the HUD.</summary>
     public static Obj Wallet(string amount = "HUD/Coins/Amount") =>
-        Go(WalletName).With(new Comp<ScoreScript> { [nameof(ScoreScript.textScore)] = amount });
+        Place(Templates.Wallet, WalletName).Overrides(Override<ScoreScript>().Set(nameof(ScoreScript.textScore), amount));
 
     /// <summary>The loadout of class <typeparamref name="T"/>: each of its weapon fields names the rig's weapon of that name.</summary>
     public static Obj Loadout<T>() where T : Game.Shop.Loadout
@@ -473,7 +499,7 @@ public static class Blocks
         return Go("Loadout").With(c);
     }
 
-    /// <summary>The player: the rig, its body below it and the use ray on the view (with <paramref name="view"/> beside it).</summary>
+    /// <summary>The player: the rig, its body below it (the game's, so not in the framework's Player template) and the use ray on the view (with <paramref name="view"/> beside it).</summary>
     public static Obj Player(LevelScene scene, double[] pos, double yaw = 0, IEnumerable<Obj>? view = null, IEnumerable<Obj>? overrides = null)
     {
         if (scene.Look is { } look)

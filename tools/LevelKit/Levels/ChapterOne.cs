@@ -30,29 +30,19 @@ public static class ChapterOne
 
     // ------------------------------------------------------------------ the chapter's shared pieces
 
-    /// <summary>The mission block top left: title, the counting label (its components given) and the total, if any.</summary>
-    public static Obj HudMission(string title, Obj[] count, string? of = null, string countText = "0")
-    {
-        var o = Go("Mission").With(Rect(V(0, 0), V(0, 0), V(28, 24), V(360, 90))).Kids(
-            TopLeftLabel("Title", V(0, 0), V(300, 34), title, 24, "#B8A898"),
-            TopLeftLabel("Count", V(0, 32), V(200, 56), countText, 44, "#F0E4D4", count));
-        if (of is not null) o.Kids(TopLeftLabel("Of", V(100, 44), V(160, 40), of, 26, "#B8A898"));
-        return o;
-    }
-
     /// <summary>The chapter's level-end screen: the reward, the next level and the line under the title.</summary>
     public static Obj EndScreen(int released, string next, string subtitle, params Obj[] extra) =>
-        Place("LevelEndScreen", "LevelEndScreen").Kids(Reward()).Kids(extra).Overrides(
+        Place("LevelEndScreen", "LevelEndScreen").Kids(extra).Overrides(
             Override<LevelEndNextMM>().Set(nameof(LevelEndNextMM.releasedLevel), released).Set(nameof(LevelEndNextMM.nextLevel), next),
             EndPause(), Subtitle(subtitle));
 
     /// <summary>What every level of the chapter has: wallet, loadout, the player, the HUD, pause, fade and the end screen.</summary>
-    public static void Common<TLoadout>(LevelScene s, IEnumerable<Obj> hud, Obj? endScreen = null, double[]? playerPos = null,
+    public static void Common<TLoadout>(LevelScene s, IEnumerable<Obj> hud, string? locked = null, Obj? endScreen = null, double[]? playerPos = null,
         IEnumerable<Obj>? view = null, IEnumerable<Obj>? playerOverrides = null) where TLoadout : Game.Shop.Loadout
     {
         s.Add(Wallet(), Loadout<TLoadout>());
         s.Add(Player(s, playerPos ?? V(0, 0, -2), view: view, overrides: playerOverrides));
-        s.Add(Hud(hud), PauseController(), LevelLoadFade());
+        s.Add(Hud(hud, locked), PauseController(), LevelLoadFade());
         if (endScreen is not null) s.Add(endScreen);
     }
 
@@ -70,6 +60,7 @@ public static class ChapterOne
 
     private static void Level3(LevelScene s)
     {
+        s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#0A0B10", "#05060A", 0.07));
         s.Add(FloorAndCeiling(0, 15, 32, 42));
 
@@ -193,14 +184,13 @@ public static class ChapterOne
 
         var hud = new List<Obj>
         {
-            HudLocked("Locked. The pantry key is kept in the closet."),
             Go("Siege").Off().With(Rect(V(0, 0), V(0, 0), V(28, 24), V(520, 90))).Kids(
                 TopLeftLabel("Title", V(0, 0), V(400, 34), "HOLD THE FOOD SUPPLY", 24, "#B8A898"),
                 TopLeftLabel("Countdown", V(0, 34), V(520, 48), "Survive for 60 seconds", 36, "#F0E4D4")),
             Warning("Away"),
             Hint("Hint", "Find the pantry key. Hold the food store until the dead give up."),
         };
-        Common<ManageGuns>(s, hud,
+        Common<ManageGuns>(s, hud, "Locked. The pantry key is kept in the closet.",
             EndScreen(4, "Level4", "The store is yours. The power is out further in.",
                 // Once the level is passed, also by the video, the supply can no longer be lost.
                 Go("Siege Over").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Siege/Food Supply" })),
@@ -230,6 +220,7 @@ public static class ChapterOne
 
     private static void Level4(LevelScene s)
     {
+        s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#07070A", "#030304", 0.09));
         s.Add(FloorAndCeiling(0, 11, 20, 44));
 
@@ -348,7 +339,6 @@ public static class ChapterOne
 
         var hud = new List<Obj>
         {
-            HudLocked("Locked. The office key was left in the locker room."),
             Label("Mission", V(0, 0), V(0, 0), V(28, 56), V(200, 56), "0", 44, "UpperLeft", "#F0E4D4",
                 extra:
                 [
@@ -370,7 +360,7 @@ public static class ChapterOne
             Hint("PowerHint", "Throw the breaker by the entrance: stand at the panel and hold E.", y: -160, active: false, color: "#E6D070"),
             Hint("Hint", "The power is out. Find three fuses: look at one and hold E."),
         };
-        Common<ManageNFGuns>(s, hud, EndScreen(5, "Level5", "The lights are back. Below the chapel, something is awake."),
+        Common<ManageNFGuns>(s, hud, "Locked. The office key was left in the locker room.", EndScreen(5, "Level5", "The lights are back. Below the chapel, something is awake."),
             view:
             [
                 new Comp<FuseRaycast>
@@ -397,6 +387,7 @@ public static class ChapterOne
 
     private static void Level5(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#08080C", "#040406", 0.06));
         s.Add(FloorAndCeiling(0, 22, 20, 54, ceiling: "Concrete"));
 
@@ -521,12 +512,11 @@ public static class ChapterOne
 
         var hud = new List<Obj>
         {
-            HudLocked("Locked. The crypt key should be on one of the altars."),
-            HudMission("THE DEAD OF THE CRYPT",
+            Counter("Mission", "THE DEAD OF THE CRYPT",
                 [new Comp<EnemyKillMission> { [nameof(EnemyKillMission.hmn)] = 4, [nameof(EnemyKillMission.EndFalse)] = "Crypt Gate", [nameof(EnemyKillMission.EndTrue)] = "Boss Stage" }],
                 countText: "0/4"),
             Hint("Hint", "Take the crypt key from the chapel. Put the dead below to rest."),
         };
-        Common<ManageGunsPoly>(s, hud, playerOverrides: [PistolReserve(150)]);
+        Common<ManageGunsPoly>(s, hud, "Locked. The crypt key should be on one of the altars.", playerOverrides: [PistolReserve(150)]);
     }
 }

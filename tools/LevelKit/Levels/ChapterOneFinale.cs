@@ -42,12 +42,6 @@ public static class ChapterOneFinale
     /// <summary>A level's end leads to the next one only when it is built; otherwise back to the chapter's selection.</summary>
     private static string NextOf(int n) => built.Contains($"Level{n + 1}") ? $"Level{n + 1}" : "MenuLevel";
 
-    /// <summary>A mission block top left: a title and the label that counts.</summary>
-    private static Obj HudBlock(string name, string title, Obj[] count, string countText, bool active = true, double width = 420) =>
-        Go(name).Active(active).With(Rect(V(0, 0), V(0, 0), V(28, 24), V(width, 90))).Kids(
-            TopLeftLabel("Title", V(0, 0), V(width, 34), title, 24, "#B8A898"),
-            TopLeftLabel("Count", V(0, 32), V(width, 56), countText, 40, "#F0E4D4", count));
-
     /// <summary>A lit face in a sealed box far below the level, and the camera that shows it during a scare.</summary>
     private static Obj ScareRoom(double[] at, string cam = "ScareCam") =>
         Go("ScareRoom").At(at).Kids(
@@ -120,6 +114,7 @@ public static class ChapterOneFinale
 
     private static void Level6(LevelScene s)
     {
+        s.Add(LevelSound("wind"));
         s.Add(Atmosphere("#07070B", "#040406", 0.1));
         s.Add(FloorAndCeiling(0, 10, 26, 30, floor: "Wood", ceiling: "Concrete"));
         // Foyer (start) with the parlour west, the study east and the corridor north.
@@ -199,8 +194,7 @@ public static class ChapterOneFinale
 
         var hud = new List<Obj>
         {
-            HudLocked("Locked. Someone kept the study key in a drawer."),
-            HudBlock("Mission", "RELICS",
+            Counter("Mission", "RELICS",
                 [new Comp<MissionCollectCanvas> { [nameof(MissionCollectCanvas.hmn)] = 3, [nameof(MissionCollectCanvas.EndFalse)] = "HUD/Hint", [nameof(MissionCollectCanvas.EndTrue)] = "LevelEndScreen" }],
                 "0/3"),
             Hint("Hint", "Gather the three relics of the house. Hold Use where they lie."),
@@ -209,7 +203,7 @@ public static class ChapterOneFinale
             Hint("Whisper", "...who let you in?", y: -210, active: false, color: "#E05040"),
             ScareImage("#7A0000E8"),
         };
-        Common<ManageGunsPoly>(s, hud, EndScreen(7, NextOf(6), "The house lets you go. The night outside does not."));
+        Common<ManageGunsPoly>(s, hud, "Locked. Someone kept the study key in a drawer.", EndScreen(7, NextOf(6), "The house lets you go. The night outside does not."));
     }
 
     // ------------------------------------------------------------------ Level 7: the night watch
@@ -269,7 +263,7 @@ public static class ChapterOneFinale
         s.Add(Volume("Window Scare", V(0, 1.2, -12.8), V(3.0, 2.4, 1.6),
             new Comp<JumpScare> { [nameof(JumpScare.jumpScareOBJ)] = "Window Face", [nameof(JumpScare.audioSource)] = "Stings/Screech" }));
         s.Add(Go("Stings").Kids(Sting("Screech", "jumpscare_2")));
-        s.Add(Go("Night Sounds").With(Sound("ambient_wind", volume: 0.6, loop: true, playOnActivate: true)));
+        s.Add(LevelSound("wind", name: "Night Sounds"));
 
         // The night: the clock, the zone round the barn and its yard, and the dead from the fields.
         s.Add(Go("Night").With(
@@ -300,7 +294,7 @@ public static class ChapterOneFinale
             Hint("FloodNote", "The floodlights hum awake.", y: -210, active: false, color: "#E0E8FF"),
             Hint("Hint", "The breaker is by the barn door."),
         };
-        Common<ManageNFGuns>(s, hud,
+        Common<ManageNFGuns>(s, hud, null,
             EndScreen(8, NextOf(7), "Dawn. The survivors walk out with you.",
                 // Once the night is over, also by the video, the yard can no longer be lost.
                 Go("Night Over").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Night/Barn Zone" }),
@@ -310,21 +304,6 @@ public static class ChapterOneFinale
     }
 
     // ------------------------------------------------------------------ Level 8: the pump station
-
-    /// <summary>A roller shutter in a wall along Z that slides up on use (as the cellar's key room).</summary>
-    private static Obj Shutter(string name, double[] pos, string material = "Rust") =>
-        Go(name).Tag("DoorUp").At(pos)
-            .With(Collider(V(0.16, 2.2, 2)), Sound3D(30), new Comp<DoorUpScript>
-            {
-                [nameof(DoorUpScript.myFx)] = name,
-                [nameof(DoorUpScript.doorUpSound)] = "door_slide",
-                [nameof(DoorUpScript.lockedDoorSound)] = "door_locked",
-                [nameof(DoorUpScript.direction)] = "y",
-                [nameof(DoorUpScript.openDistance)] = 2.1,
-                [nameof(DoorUpScript.openSpeed)] = 2,
-                [nameof(DoorUpScript.doorBody)] = name,
-            })
-            .Kids(Enumerable.Range(0, 8).Select(i => Part($"Slat {i}", V(0, -0.95 + 0.27 * i, 0), V(0.12, 0.24, 1.98), material)));
 
     private static Obj GasCan(string name, double[] pos) =>
         Go(name).Tag("Gasoline").At(pos)
@@ -338,6 +317,7 @@ public static class ChapterOneFinale
 
     private static void Level8(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#09080A", "#060505", 0.08));
         s.Add(FloorAndCeiling(0, 14, 30, 40, floor: "Concrete", ceiling: "Concrete"));
         // Maintenance hall (start), storage west, garage east behind a shutter, the generator hall north.
@@ -431,12 +411,11 @@ public static class ChapterOneFinale
 
         var hud = new List<Obj>
         {
-            HudBlock("Mission", "GASOLINE", [new Comp<GasMission> { [nameof(GasMission.ObjTrigger)] = "Starter" }], "0", width: 300),
-            TopLeftLabel("MissionOf", V(80, 68), V(160, 40), "of 3", 26, "#B8A898"),
+            Counter("Mission", "GASOLINE", [new Comp<GasMission> { [nameof(GasMission.ObjTrigger)] = "Starter" }], of: "of 3"),
             Hint("Hint", "The generator is dry. Find three cans of gasoline."),
             Hint("Breath", "Something is breathing under the car.", y: -210, active: false, color: "#E05040"),
         };
-        Common<ManageGuns>(s, hud, EndScreen(9, NextOf(8), "The lift groans upward, out of the dark."), playerOverrides: [PistolReserve(120)]);
+        Common<ManageGuns>(s, hud, null, EndScreen(9, NextOf(8), "The lift groans upward, out of the dark."), playerOverrides: [PistolReserve(120)]);
     }
 
     // ------------------------------------------------------------------ Level 9: the gauntlet
@@ -485,6 +464,7 @@ public static class ChapterOneFinale
 
     private static void Level9(LevelScene s)
     {
+        s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#0A0A0C", "#060607", 0.07));
         s.Add(FloorAndCeiling(0, 29, 6.3, 66.5, floor: "Concrete", ceiling: "Concrete"));
         s.Add(WallX("Start south", -4, -3, 3));
@@ -555,9 +535,8 @@ public static class ChapterOneFinale
 
         var hud = new List<Obj>
         {
-            HudBlock("Mission", "VALVES",
-                [new Comp<MissionSimple> { [nameof(MissionSimple.EndFalse)] = "Exit Bars", [nameof(MissionSimple.EndTrue)] = "Exit Hatch" }], "0", width: 300),
-            TopLeftLabel("MissionOf", V(80, 68), V(160, 40), "of 3", 26, "#B8A898"),
+            Counter("Mission", "VALVES",
+                [new Comp<MissionSimple> { [nameof(MissionSimple.EndFalse)] = "Exit Bars", [nameof(MissionSimple.EndTrue)] = "Exit Hatch" }], of: "of 3"),
             Hint("Hint", "Turn the three valves to lift the exit bars. Look at a valve and hold Use."),
             Go("ValveIcon").Off().With(new Comp<ScreenRect> { ["size"] = V(64, 64) }, Picture("#FFB0A0", "Hand", false)),
         };
@@ -602,6 +581,7 @@ public static class ChapterOneFinale
 
     private static void Level10(LevelScene s)
     {
+        s.Add(LevelSound("drone"));
         s.Add(Atmosphere("#0C0608", "#070304", 0.06));
         s.Add(FloorAndCeiling(0, 18, 26, 46, floor: "Dirt", ceiling: "Concrete"));
         // The approach and the arena.
@@ -659,26 +639,26 @@ public static class ChapterOneFinale
                 ("South west", V(-10, 0, 16), 45), ("South east", V(10, 0, 16), -45)),
             Beacon("Alarm west", V(-11.0, 3.0, 27.0)), Beacon("Alarm east", V(11.0, 3.0, 27.0)),
             Go("Rising").With(Scare<JumpscareNew>("Stings/Roar", "ScareRoom/ScareCam", "HUD/ScareImage", 0.4, 1.0)),
-            Go("Boss Music").With(Sound("music_level", volume: 0.8, loop: true, playOnActivate: true))));
+            Go("Boss Music").With(Music("music_level", 0.8))));
         s.Add(Go("Stings").Kids(Sting("Roar", "jumpscare_3"), Sting("Slam", "door_close")));
         s.Add(ScareRoom(V(0, -60, 0)));
 
-        var hearts = HudBlock("Hearts", "HEARTS STILLED", [new Comp<HeartKillMission>
+        var hearts = Counter("Hearts", "HEARTS STILLED", [new Comp<HeartKillMission>
         {
             [nameof(HeartKillMission.ObjTrigger)] = "Boss Stage",
             [nameof(HeartKillMission.ObjTrigger1)] = "HUD/Boss",
             [nameof(HeartKillMission.ObjTrigger2)] = "HUD/Hearts",
             [nameof(HeartKillMission.ObjTrigger3)] = "HUD/Hint",
-        }], "0", width: 320).Kids(TopLeftLabel("Of", V(80, 44), V(160, 40), "of 3", 26, "#B8A898"));
+        }], of: "of 3");
         var hud = new List<Obj>
         {
             hearts,
-            HudBlock("Boss", "THE HOLLOW KING", [new Comp<BossKillMission> { [nameof(BossKillMission.ObjTrigger)] = "LevelEndScreen" }], "0", active: false, width: 320),
+            Counter("Boss", "THE HOLLOW KING", [new Comp<BossKillMission> { [nameof(BossKillMission.ObjTrigger)] = "LevelEndScreen" }], active: false),
             Hint("Hint", "Three hearts beat in the hollow. Still them."),
             Hint("GateText", "The gate slams shut behind you.", y: -210, active: false, color: "#E05040"),
             ScareImage("#7A0000E8"),
         };
-        Common<ManageNFGuns>(s, hud,
+        Common<ManageNFGuns>(s, hud, null,
             EndScreen(10, "MenuLevel", "The hollow is still. Chapter I is over.",
                 Go("Arena Quiet").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Boss Stage/Runners" })),
             playerOverrides: [PistolReserve(400)]);

@@ -45,29 +45,20 @@ public static class ChapterTwoAndThree
         return Label(name, a, a, pos, size, text, fontSize, align, color, active, extra);
     }
 
-    private static Obj Hud23(params Obj[] children) => Hud([HudLocked("Locked. It needs a key.", 640), .. children]);
+    private static Obj Hud23(params Obj[] children) => Hud(children);
 
     private static Obj HintLine(string text) => Hint("Hint", text, width: 900);
-
-    private static Obj MissionBox(string title, Obj[] count, string? of)
-    {
-        var o = Go("Mission").With(Rect(V(28, 24), V(360, 90))).Kids(
-            Text2("Title", V(0, 0), V(260, 34), title, 24, "#B8A898"),
-            Text2("Count", V(0, 32), V(200, 56), "0", 44, "#F0E4D4", extra: count));
-        if (of is not null) o.Kids(Text2("Of", V(70, 44), V(120, 40), of, 26, "#B8A898"));
-        return o;
-    }
 
     /// <summary>
     /// Wallet, loadout, music, pause, fade, the chapter's level-end screen and, where the level can be lost, the
     /// mission-failed panel.
     /// </summary>
-    private static void Common<TLoadout>(LevelScene s, int chapter, int released, string next, string music, string subtitle, bool failed = false, params Obj[] endKids)
+    private static void Common<TLoadout>(LevelScene s, int chapter, int released, string next, string music, string bed, string subtitle, bool failed = false, params Obj[] endKids)
         where TLoadout : Game.Shop.Loadout
     {
         s.Add(Wallet(), Loadout<TLoadout>());
-        // The end screen switches this off instead of silencing the master volume.
-        s.Add(Go("Music").With(Sound(music, volume: 0.55, loop: true, playOnActivate: true)));
+        // The end screen switches this off instead of silencing the master volume: the music and the bed stop.
+        s.Add(LevelSound(bed, music, name: "Music"));
         s.Add(PauseController(), LevelLoadFade());
         var end = chapter == 2
             ? Place("LevelEndScreen1", "LevelEndScreen").Overrides(Override<LevelEndNextMM1>()
@@ -76,7 +67,7 @@ public static class ChapterTwoAndThree
             : Place("LevelEndScreen2", "LevelEndScreen").Overrides(Override<LevelEndNextMM2>()
                 .Set(nameof(LevelEndNextMM2.releasedLevel2), released).Set(nameof(LevelEndNextMM2.nextLevel2), next)
                 .Set(nameof(LevelEndNextMM2.LevelSound), "Music"));
-        end.Kids(Reward()).Kids(endKids).Overrides(EndPause(), Subtitle(subtitle));
+        end.Kids(endKids).Overrides(EndPause(), Subtitle(subtitle));
         if (next.StartsWith("MenuLevel", StringComparison.Ordinal)) end.Overrides(Override<TextLabel>("Box/Next/Label").Set("text", "LEVEL SELECT"));
         s.Add(end);
         if (failed) s.Add(MissionFailed());
@@ -178,11 +169,11 @@ public static class ChapterTwoAndThree
             },
         ]));
         s.Add(Hud23(
-            MissionBox("EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }], null),
+            Counter("Mission", "EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }]),
             HintLine("Find the ledger, the manifest and the tape. Look at each and hold E."),
             Message("Whisper", 140, "...they kept the books in the office...", "#A0B090"),
             ScareImage()));
-        Common<ManageNFGuns>(s, 2, 12, "Level12", "music_chapter2", "The evidence is yours. The trucks are leaving.");
+        Common<ManageNFGuns>(s, 2, 12, "Level12", "music_chapter2", "hum", "The evidence is yours. The trucks are leaving.");
     }
 
     // ------------------------------------------------------------------ Level12, chapter 2: the convoy yard
@@ -259,7 +250,7 @@ public static class ChapterTwoAndThree
         s.Add(Hud23(timer, warn,
             HintLine("Guard the truck until it is loaded. Stay beside it; do not leave the yard."),
             Message("Radio", 150, "\"Forty-five seconds. Don't let them near the truck.\"", "#B0C0A0")));
-        Common<ManageNFGuns>(s, 2, 13, "Level13", "music_chapter2", "The convoy rolls out. You are on it.", failed: true,
+        Common<ManageNFGuns>(s, 2, 13, "Level13", "music_chapter2", "wind", "The convoy rolls out. You are on it.", failed: true,
             // Once the level is passed, also by the video, the yard can no longer be lost.
             Go("Yard Over").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Yard Zone" }));
     }
@@ -337,7 +328,7 @@ public static class ChapterTwoAndThree
             Go("Gutter").Off().With(FullRect(), Picture("#000000C0", blocksPointer: false), Sound("heartbeat", playOnActivate: true))
                 .Kids(Message("Text", 140, "The lantern gutters. Something breathes in the dark.", "#B0A0C0", active: true)),
             ScareImage()));
-        Common<ManageNFGuns>(s, 3, 22, "Level22", "music_chapter3", "Dawn. The thing at the window is gone.");
+        Common<ManageNFGuns>(s, 3, 22, "Level22", "music_chapter3", "wind", "Dawn. The thing at the window is gone.");
     }
 
     // ------------------------------------------------------------------ Level22, chapter 3: the schoolhouse
@@ -389,7 +380,7 @@ public static class ChapterTwoAndThree
         s.Add(Go("Roll Call").Off().Kids(
             Lamp("Desk lamp west", V(-1.2, 1.4, 17.8), "#FF3010", 1.6, 8, flickers: true, bulb: false),
             Lamp("Desk lamp east", V(1.2, 1.4, 17.8), "#FF3010", 1.6, 8, flickers: true, bulb: false),
-            Go("Tannoy voice").At(4.6, 2.7, 19.7).With(Sound("radio", playOnActivate: true, spatialBlend: 1, minDistance: 2, maxDistance: 40)),
+            Go("Tannoy voice").At(4.6, 2.7, 19.7).With(Sound("radio", playOnActivate: true, spatialBlend: 1, minDistance: 2, maxDistance: 40, bus: AudioBus.Ambience)),
             TextVolume("Roll Call Message", V(0, 1, 16.2), V(4, 2, 3), "HUD/RollCallText", 0.3, 3.5)));
         // the schoolroom's lights go out behind you on the stair
         s.Add(Go("Schoolroom Lights").Kids(
@@ -423,7 +414,7 @@ public static class ChapterTwoAndThree
             HintLine("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
             Message("RollCallText", 140, "The tannoy crackles: your name, twice. A grate drops open to the west.", "#C0A0A0"),
             ScareImage()));
-        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "Out of the coal hatch, into grey morning. A bell rings.");
+        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "drone", "Out of the coal hatch, into grey morning. A bell rings.");
     }
 
     // ------------------------------------------------------------------ the selection screens, in the style of MenuLevel
@@ -456,6 +447,7 @@ public static class ChapterTwoAndThree
         s.Add(Moonlight("#5A6A8C", 0.35));
         s.Add(Go("Ground").Scale(60, 1, 60).With(Mesh("Dirt", "Plane")));
         s.Add(scenery);
+        s.Add(Go("Music").With(Music("music_menu", 0.6)));
         // Loads the chapter's progress copy before the level buttons decide.
         s.Add(Go("LevelSettings").With(chapter == 2
             ? new Comp<ButtonSettings1> { [nameof(ButtonSettings1.releasedLevel1)] = first, [nameof(ButtonSettings1.nextLevel1)] = $"Level{first}" }

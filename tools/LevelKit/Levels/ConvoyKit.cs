@@ -31,10 +31,10 @@ public static class ConvoyKit
     }
 
     /// <summary>
-    /// Wallet, chapter 2's weapon set, music, pause, fade and the chapter's level-end screen, saving "LevelNew" as
+    /// Wallet, chapter 2's weapon set, the sound bed and music, pause, fade and the chapter's level-end screen, saving "LevelNew" as
     /// <paramref name="released"/> and leading to <paramref name="next"/>; the failure screen where the level can be lost.
     /// </summary>
-    public static List<Obj> ChapterTwoCommon(int released, string next, string subtitle, bool failed = false, string music = "music_chapter2")
+    public static List<Obj> ChapterTwoCommon(int released, string next, string bed, string subtitle, bool failed = false, string music = "music_chapter2")
     {
         var screen = Place("LevelEndScreen1", "LevelEndScreen").Kids(Reward()).Overrides(
             Override<LevelEndNextMM1>().Set(nameof(LevelEndNextMM1.releasedLevel1), released)
@@ -45,8 +45,8 @@ public static class ConvoyKit
         {
             Wallet(),
             Loadout<ManageNFGuns>(),
-            // The end screen switches this off instead of silencing the master volume.
-            Go(Music).With(Sound(music, volume: 0.55, loop: true, playOnActivate: true)),
+            // The end screen switches this off instead of silencing the master volume: the music and the bed stop.
+            LevelSound(bed, music, name: Music),
             PauseController(),
             LevelLoadFade(),
             screen,

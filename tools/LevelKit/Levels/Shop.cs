@@ -489,6 +489,7 @@ public static class Shop
 
     private static void Selection(LevelScene s)
     {
+        s.Add(Go("Music").With(Music("music_menu", 0.6)));
         s.Add(Room("#2A3A8C"));
         s.Add(ShopCamera());
         s.Add(M("Pedestal", "Cylinder", "Concrete", V(ModelX, -0.04, 0.2), V(0.9, 0.05, 0.9)));

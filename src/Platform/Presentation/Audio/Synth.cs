@@ -10,16 +10,21 @@ public sealed class Synth
     public float[] Buffer { get; }
     private uint state;
 
-    public Synth(string name, float seconds)
+    /// <summary>A buffer for a clip of that length; a loop gets <paramref name="loopTail"/> seconds more, folded back over its start by <see cref="FinishLoop"/>.</summary>
+    public Synth(string name, float seconds, float loopTail = 0f)
     {
-        Buffer = new float[Samples(seconds)];
+        Length = Samples(seconds);
+        Buffer = new float[Length + Samples(MathF.Max(0f, loopTail))];
         uint h = 2166136261;
         foreach (char c in name) { h ^= c; h *= 16777619; }
         state = h == 0 ? 1u : h;
     }
 
     public static int Samples(float seconds) => (int)MathF.Round(seconds * Rate);
+    /// <summary>Seconds the recipe fills: the clip's length, and a loop's tail beyond it.</summary>
     public float Seconds => (float)Buffer.Length / Rate;
+    /// <summary>Samples of the finished clip.</summary>
+    public int Length { get; }
 
     /// <summary>Uniform in [-1, 1).</summary>
     public float Noise()
@@ -104,9 +109,35 @@ public sealed class Synth
         return this;
     }
 
+    /// <summary>
+    /// Scales to the given peak and folds the tail rendered past the clip's end back over its start with an
+    /// smooth cross-fade (its weights add to one, so a steady tone keeps its level), so the last sample runs on into the first: the loop has no seam and no click.
+    /// </summary>
+    public float[] FinishLoop(float peak = 0.8f)
+    {
+        float max = 0f;
+        for (int i = 0; i < Buffer.Length; i++) max = MathF.Max(max, MathF.Abs(Buffer[i]));
+        float k = max > 1e-6f ? peak / max : 0f;
+        var clip = new float[Length];
+        int tail = Math.Min(Buffer.Length - Length, Length);
+        for (int i = 0; i < Length; i++)
+        {
+            float x = Buffer[i];
+            if (i < tail)
+            {
+                float w = MathF.Sin(MathF.PI * 0.5f * i / tail);
+                w *= w;
+                x = x * w + Buffer[Length + i] * (1f - w);
+            }
+            clip[i] = Math.Clamp(x * k, -1f, 1f);
+        }
+        return clip;
+    }
+
     /// <summary>Scales to the given peak and fades the last few milliseconds so nothing clicks.</summary>
     public float[] Finish(float peak = 0.8f)
     {
+        if (Buffer.Length != Length) return FinishLoop(peak);
         float max = 0f;
         for (int i = 0; i < Buffer.Length; i++) max = MathF.Max(max, MathF.Abs(Buffer[i]));
         float k = max > 1e-6f ? peak / max : 0f;

@@ -8,6 +8,14 @@ namespace Platform.Rendering;
 public sealed class RenderWorld : EngineSystem
 {
     private readonly List<Camera> cameras = new();
+    private float brightness = 1f;
+
+    /// <summary>The player's brightness: the lit world is multiplied by it before display (1 leaves it as authored).</summary>
+    public float Brightness
+    {
+        get => brightness;
+        set => brightness = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 4f) : 1f;
+    }
     private long joinCounter;
     private readonly Dictionary<Camera, long> joined = new(ReferenceEqualityComparer.Instance);
     private bool camerasDirty;

@@ -8,10 +8,14 @@ public sealed class Canvas : Component, ISetMember
 {
     private ScreenUi? ui;
     [SceneField] private int sortOrder;
+    /// <summary>The HUD and the level's messages: their text follows the player's text size and message background.</summary>
+    [SceneField] private bool playerText;
     internal List<Widget> widgets = new();
     internal long joinedAt;
 
     int ISetMember.SetSlot { get; set; } = -1;
+
+    public bool PlayerText { get => playerText; set { playerText = value; ui?.MarkLayoutDirty(); } }
 
     public int SortOrder
     {

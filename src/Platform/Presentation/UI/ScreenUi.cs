@@ -50,6 +50,39 @@ public sealed class ScreenUi : EngineSystem
 
     public static float ScaleFor(int width, int height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
 
+    /// <summary>The player's text size for the HUD and messages (canvases marked <see cref="Canvas.PlayerText"/>): 1 as authored.</summary>
+    public float PlayerTextScale { get; set; } = 1f;
+    /// <summary>Behind the HUD's and messages' text: 0 nothing, 1 a dim band, 2 a solid one.</summary>
+    public int MessageBackdrop { get; set; }
+
+    /// <summary>The size a label is drawn at, in window pixels.</summary>
+    public float DrawFontSize(TextLabel label) => label.FontSize * Scale * (label.Canvas is { PlayerText: true } ? PlayerTextScale : 1f);
+
+    /// <summary>
+    /// The window rectangle a label draws in: its own, grown with the player's text size around the point its
+    /// alignment holds (a bottom-left count grows up and right, a centred message both ways), kept on screen.
+    /// </summary>
+    public PixelRect DrawBounds(TextLabel label)
+    {
+        var r = ToScreen(label.Bounds);
+        if (label.Canvas is not { PlayerText: true } || PlayerTextScale == 1f) return r;
+        var (ax, ay) = label.Alignment switch
+        {
+            TextAlignment.UpperLeft => (0f, 0f),
+            TextAlignment.UpperCenter => (0.5f, 0f),
+            TextAlignment.UpperRight => (1f, 0f),
+            TextAlignment.MiddleLeft => (0f, 0.5f),
+            TextAlignment.MiddleCenter => (0.5f, 0.5f),
+            TextAlignment.MiddleRight => (1f, 0.5f),
+            TextAlignment.LowerLeft => (0f, 1f),
+            TextAlignment.LowerCenter => (0.5f, 1f),
+            _ => (1f, 1f),
+        };
+        float w = MathF.Min(r.Width * PlayerTextScale, ScreenWidth), h = MathF.Min(r.Height * PlayerTextScale, ScreenHeight);
+        float x = Math.Clamp(r.X + (r.Width - w) * ax, 0, ScreenWidth - w), y = Math.Clamp(r.Y + (r.Height - h) * ay, 0, ScreenHeight - h);
+        return new PixelRect(x, y, w, h);
+    }
+
     /// <summary>Reference pixels to window pixels.</summary>
     public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(Scale, Scale);
 

@@ -133,6 +133,6 @@ public static class Level13FuelStop
             Hint("EndText", "The tank is full. The barrier key is on the kiosk counter. Then take the road north.", active: false, color: "#E6D070"),
             Message("WreckText", 140, "The driver's door hangs open. The seat is wet. Something dragged him north.", "#C0B0A0"),
             ScareImage()));
-        s.Add(ChapterTwoCommon(14, "Level14", "The truck drinks. The barrier lifts. The road north is empty, for now."));
+        s.Add(ChapterTwoCommon(14, "Level14", "wind", "The truck drinks. The barrier lifts. The road north is empty, for now."));
     }
 }

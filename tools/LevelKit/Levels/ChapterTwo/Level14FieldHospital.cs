@@ -99,6 +99,6 @@ public static class Level14FieldHospital
             Hint("Hint", "Three of the staff are still alive in the tents. Find each, stand with them and hold E."),
             Message("CareText", 140, "The respirator is still pumping. The bed is empty. Someone is breathing behind the curtain.", "#B0D0B0"),
             ScareImage()));
-        s.Add(ChapterTwoCommon(15, "Level15", "They run for the trucks. The flag burns behind you."));
+        s.Add(ChapterTwoCommon(15, "Level15", "drone", "They run for the trucks. The flag burns behind you."));
     }
 }

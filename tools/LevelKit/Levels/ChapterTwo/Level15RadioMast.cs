@@ -25,7 +25,6 @@ public static class Level15RadioMast
         s.Add(Atmosphere("#0B0C10", "#080A0E", 0.05), Moonlight("#6070A0", 0.3));
         s.Add(Ground(0, 4, 60, 60, "Grass"));
         s.Add(Part("Track", V(0, 0.01, -8), V(2.6, 0.02, 22), "Dirt"));
-        s.Add(Go("Wind").With(Sound("ambient_wind", volume: 0.5, loop: true, playOnActivate: true)));
         (double X, double Z, double S)[] rocks = [(-6, -12, 1.4), (5, -9, 1.1), (-9, 2, 1.8), (9, -2, 1.3), (-4, 15, 1.2), (10, 20, 2.0), (-12, 18, 1.6)];
         for (int i = 0; i < rocks.Length; i++)
             s.Add(Cube($"Rock {i + 1}", V(rocks[i].X, rocks[i].S * 0.35, rocks[i].Z), rocks[i].S, "Concrete", rot: V(12 * i, 37 * i, 8)));
@@ -133,6 +132,6 @@ public static class Level15RadioMast
             Message("DoorSome", 100, "Use the door (E) with what you carry.", "#E6D070"),
             Message("MastText", 140, "The lineman's harness snapped. His keys are still on his belt.", "#C0B0A0"),
             ScareImage()));
-        s.Add(ChapterTwoCommon(16, "Level16", "The radio answers: the bridge at Harrow Gorge is still standing. Just."));
+        s.Add(ChapterTwoCommon(16, "Level16", "wind", "The radio answers: the bridge at Harrow Gorge is still standing. Just."));
     }
 }

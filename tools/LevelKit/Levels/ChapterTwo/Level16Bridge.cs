@@ -104,6 +104,6 @@ public static class Level16Bridge
             Go("MapFrame").With(Rect(V(1, 0), V(1, 0), V(-20, 70), V(212, 212)), Picture("#40101080", blocksPointer: false)),
             Go("Map").With(Rect(V(1, 0), V(1, 0), V(-26, 76), V(200, 200)), new Comp<Image> { ["picture"] = "MiniMap", ["blocksPointer"] = false }),
             ScareImage()));
-        s.Add(ChapterTwoCommon(17, "Level17", "The charges are dead. The convoy crosses at first light, into the hills."));
+        s.Add(ChapterTwoCommon(17, "Level17", "wind", "The charges are dead. The convoy crosses at first light, into the hills."));
     }
 }

@@ -127,6 +127,6 @@ public static class Level17Tunnel
             }, y: 120),
             Hint("Hint", "Something tall waits in the dark. Kill what lives here. The fuses are in the service gallery."),
             ScareImage()));
-        s.Add(ChapterTwoCommon(18, "Level18", "The tunnel is quiet. On the far side: wire, tents, floodlights. A camp."));
+        s.Add(ChapterTwoCommon(18, "Level18", "drips", "The tunnel is quiet. On the far side: wire, tents, floodlights. A camp."));
     }
 }

@@ -118,6 +118,6 @@ public static class Level18QuarantineCamp
             Hint("EndText", "The gate is open. So is the pen. Run north.", active: false, color: "#E6D070"),
             Message("KeyText", 140, "A woman pushes a key through the wire. \"The lab. Take what they wrote. Burn the rest.\"", "#E6D070"),
             ScareImage()));
-        s.Add(ChapterTwoCommon(19, "Level19", "The lab's files are in your coat. Ahead: the rail yard."));
+        s.Add(ChapterTwoCommon(19, "Level19", "hum", "The lab's files are in your coat. Ahead: the rail yard."));
     }
 }

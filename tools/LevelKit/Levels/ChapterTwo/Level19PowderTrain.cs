@@ -133,6 +133,6 @@ public static class Level19PowderTrain
             Hint("ShuntText", "Safe. Take the signal box key at the lamp hut; in the box the arrow keys drive the shunter.",
                 active: false, color: "#E6D070"),
             ScareImage()));
-        s.Add(ChapterTwoCommon(20, "Level20", "The powder wagon sits in the siding. The train is yours."));
+        s.Add(ChapterTwoCommon(20, "Level20", "hum", "The powder wagon sits in the siding. The train is yours."));
     }
 }

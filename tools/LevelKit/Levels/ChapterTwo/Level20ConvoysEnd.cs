@@ -99,6 +99,6 @@ public static class Level20ConvoysEnd
             Warning("AwayWarning"),
             Hint("Hint", "Hold the ring of trucks and load the four fallen crates (hold E at each). Never leave the ammo."),
             ScareImage()));
-        s.Add(ChapterTwoCommon(21, "MenuLevel3", "The convoy rolls out of the square at dawn. What is left of it.", failed: true));
+        s.Add(ChapterTwoCommon(21, "MenuLevel3", "drone", "The convoy rolls out of the square at dawn. What is left of it.", failed: true));
     }
 }
