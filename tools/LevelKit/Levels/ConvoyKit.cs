@@ -17,16 +17,13 @@ public static class ConvoyKit
 
     /// <summary>The level's HUD: its title top centre, the locked line, and the level's own pieces.</summary>
     public static Obj LevelHud(string title, params Obj[] children) =>
-        Hud([Label("LevelTitle", V(0.5, 0), V(0.5, 0), V(0, 22), V(760, 30), title, 20, color: "#8C8478"),
-            HudLocked("Locked. It needs a key."), .. children]);
+        Hud([Label("LevelTitle", V(0.5, 0), V(0.5, 0), V(0, 22), V(760, 30), title, 20, color: "#8C8478"), .. children]);
 
     /// <summary>The mission's corner: a title and the count label that carries the mission component.</summary>
     public static Obj MissionBox(string name, string title, Obj mission, string? ofText = null, bool active = true, double y = 24)
     {
-        var o = Go(name).Active(active).With(Rect(V(28, y), V(460, 90))).Kids(
-            TopLeftLabel("Title", V(0, 0), V(460, 34), title, 24, "#B8A898"),
-            TopLeftLabel("Count", V(0, 32), V(200, 56), "0", 44, "#F0E4D4", [mission]));
-        if (ofText is not null) o.Kids(TopLeftLabel("Of", V(70, 44), V(300, 40), ofText, 26, "#B8A898"));
+        var o = Counter(name, title, [mission], of: ofText, active: active);
+        if (y != 24) o.Overrides(Override<ScreenRect>().Set("position", V(28, y)));
         return o;
     }
 

@@ -91,6 +91,7 @@ public static class ChapterTwoSelection
         s.Add(Go("Tail light").At(-2.8, 0.8, 16.6).With(PointLight("#B02010", 1.2, 5)));
         // Time and volume come back here whatever screen came before.
         s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
+        s.Add(Go("Music").With(Music("music_menu", 0.6)));
         // Loads the chapter's progress copy before the level buttons decide.
         s.Add(Go("LevelSettings").With(new Comp<ButtonSettings1>
         {
