@@ -60,7 +60,7 @@ public static class AudioBench
                     float x = data[c];
                     block[2 * k] += x;
                     block[2 * k + 1] += x;
-                    c = (c + 1) % data.Length;
+                    if (++c == data.Length) c = 0;
                 }
                 cursors[v] = c;
             }
@@ -69,7 +69,7 @@ public static class AudioBench
 
         var r = Harness.Compare("mixing 32 voices (resampled, panned, attenuated, muffled, limited) for 1/60 s of 48 kHz stereo",
             () => mixer.MixBlock(frames), Bare);
-        Harness.Print(r, "mixer", "bare summing loop", "≤ 8", r.RatioMedian <= 8);
+        Harness.Print(r, "mixer", "bare summing loop", "≤ 4", r.RatioMedian <= 4);
         Harness.Line($"mix of 32 voices per 1/60 s frame: median {Harness.Fmt(r.MedianA)} (target under 1 ms)", r.MedianA < 1e6);
 
         long bytes = long.MaxValue;

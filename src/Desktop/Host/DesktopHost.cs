@@ -5,6 +5,7 @@ using Desktop.Rendering;
 using Desktop.Text;
 using Desktop.Window;
 using Platform;
+using Platform.Input;
 using Platform.Persistence;
 using Platform.Scenes;
 using Raylib_cs;
@@ -28,6 +29,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     readonly FaultOverlay faults = new();
     readonly DeviceInput devices;
     readonly InputScript? script;
+    InputRecorder? recorder;
     PointerGate gate = null!;
     readonly RenderList benchList = new();
     readonly Stopwatch sinceStart;
@@ -119,9 +121,19 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         var prefs = options.PrefsPath is null && options.BenchBoxes is not null
             ? new PreferenceStore()
             : new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note);
+        int? seed = options.SeedFor(script);
+        IInputSource source = script is not null ? script : devices;
+        if (options.RecordInput is string record && options.BenchBoxes is null)
+        {
+            // A recorded run needs its seed written down, so a run without one picks it here.
+            seed ??= Random.Shared.Next();
+            try { source = recorder = InputRecorder.Open(record, source, seed.Value, SceneCatalog.StartScene(options.Scene, scenes, content) ?? ""); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { note($"host: --record-input: {e.Message}; this run is not recorded"); }
+        }
         engine = new Engine(new EngineOptions
         {
-            Input = gate = new PointerGate(script is not null ? script : devices),
+            Input = gate = new PointerGate(source),
+            Seed = seed,
             Prefs = prefs,
             Host = this,
             Scenes = scenes,
@@ -173,7 +185,9 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;
 
-            float dt = options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            // A recorded run's script gives each frame its own time.
+            float dt = script?.StepFor(frame) ?? (options.FixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            if (recorder is not null) recorder.FrameTime = dt;
             drewThisFrame = false;
             try
             {
@@ -320,6 +334,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
 
     public void Dispose()
     {
+        recorder?.Dispose();
         // GPU and sound resources go before the window and the device that own them.
         DisposeParts();
         renderer.Dispose();

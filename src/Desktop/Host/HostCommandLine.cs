@@ -25,6 +25,8 @@ internal static class HostCommandLine
         var screenshot = Text("--screenshot", "FILE", "Save a PNG of the screen to this file (with --at-frame); a shot that cannot be written ends the run with exit code 1");
         var atFrame = Count("--at-frame", 1, "The frame --screenshot is taken at [default: the last of --frames, else 60]");
         var inputScript = Text("--input-script", "FILE", "Play scripted input from this file (format in docs/cli.md)");
+        var seed = Count("--seed", 0, "Seed the game's random numbers, so a run can be played again the same [default: fixed for scripted, screenshot and headless runs, else new each run]");
+        var recordInput = Text("--record-input", "FILE", "Write this run's input, with its seed and frame times, to FILE as an input script that replays it exactly");
         var checkContent = Flag("--check-content", "Check every scene and template file, print the report and exit (non-zero on faults)");
         var mute = Flag("--mute", "Do not open the sound device");
         var audioOut = Text("--audio-out", "FILE", "Also write the game's sound to this WAV file (48 kHz stereo float), in step with its frames; works headless and without a sound device");
@@ -37,7 +39,7 @@ internal static class HostCommandLine
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, benchBoxes,
         };
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
@@ -59,6 +61,8 @@ internal static class HostCommandLine
             Screenshot = parsed.GetValue(screenshot),
             AtFrame = parsed.GetValue(atFrame),
             InputScript = parsed.GetValue(inputScript),
+            Seed = parsed.GetValue(seed),
+            RecordInput = parsed.GetValue(recordInput),
             CheckContent = parsed.GetValue(checkContent),
             Mute = parsed.GetValue(mute),
             AudioOut = parsed.GetValue(audioOut),
@@ -87,6 +91,8 @@ internal static class HostCommandLine
         if (o.Frames is int f && o.AtFrame is int a && a > f) return "--at-frame is after the last of --frames";
         if (o.Screenshot is string shot && FolderFault("--screenshot", shot) is string why) return why;
         if (o.AudioOut is string wav && FolderFault("--audio-out", wav) is string wavWhy) return wavWhy;
+        if (o.RecordInput is string rec && FolderFault("--record-input", rec) is string recWhy) return recWhy;
+        if (o.RecordInput is string r && o.InputScript is string s && Path.GetFullPath(r) == Path.GetFullPath(s)) return "--record-input would write over the --input-script it plays";
         return null;
     }
 

@@ -32,6 +32,17 @@ internal sealed record HostOptions
     /// <summary>Scripted and screenshot runs step a fixed 1/60 s so they play the same every time.</summary>
     public bool FixedStep => InputScript is not null || Screenshot is not null || Headless;
 
+    /// <summary>The random numbers' seed; null: a fixed one when the frame step is fixed, else a new one each run.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Writes the run's input (with its seed and frame times) to this file as an input script.</summary>
+    public string? RecordInput { get; init; }
+
+    /// <summary>The seed of runs with a fixed frame step and no --seed, so two of them play the same.</summary>
+    public const int FixedSeed = 1;
+
+    /// <summary>The seed this run uses: --seed, else the input script's, else the fixed one for a fixed step.</summary>
+    public int? SeedFor(InputScript? script) => Seed ?? script?.Seed ?? (FixedStep ? FixedSeed : null);
+
     /// <summary>The player's folders by kind (data, config, state, pictures), from the XDG variables.</summary>
     public Platform.Persistence.UserFolders Folders { get; init; } = Platform.Persistence.UserFolders.For(GameFolder);
 

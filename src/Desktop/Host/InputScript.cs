@@ -11,7 +11,7 @@ namespace Desktop.Host;
 /// </summary>
 internal sealed class InputScript : IInputSource
 {
-    internal enum Op { Press, Hold, Release, Key, HoldKey, ReleaseKey, Axis, Nudge, Move, Click, Down, Up, Screenshot, Quit }
+    internal enum Op { Press, Hold, Release, Key, HoldKey, ReleaseKey, Axis, Nudge, Move, Click, Down, Up, Screenshot, Quit, Seed, Step }
 
     internal readonly record struct Command(long Frame, Op Op, string Name, float X, float Y, int Line);
 
@@ -25,7 +25,31 @@ internal sealed class InputScript : IInputSource
     public bool QuitRequested { get; private set; }
     public long LastFrame => commands.Length == 0 ? 0 : commands[^1].Frame;
 
-    InputScript(Command[] commands) => this.commands = commands;
+    /// <summary>The seed a "seed" line names (a recorded run's), or null.</summary>
+    public int? Seed { get; }
+
+    // "step" lines: from their frame on, frames last this many seconds (a recorded run's frame times).
+    readonly Command[] steps;
+    int nextStep;
+    float? step;
+
+    InputScript(Command[] commands)
+    {
+        this.commands = commands;
+        steps = Array.FindAll(commands, c => c.Op == Op.Step);
+        var seed = Array.FindLast(commands, c => c.Op == Op.Seed);
+        if (seed.Op == Op.Seed) Seed = int.Parse(seed.Name, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The length of the given frame (from 1) when the script sets frame times, else null (the host's own step).
+    /// Asked once per frame, in order, before the frame runs.
+    /// </summary>
+    public float? StepFor(long frameNumber)
+    {
+        while (nextStep < steps.Length && steps[nextStep].Frame <= frameNumber) step = steps[nextStep++].X;
+        return step;
+    }
 
     public static InputScript Load(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
 
@@ -60,6 +84,8 @@ internal sealed class InputScript : IInputSource
                 "up" => Bare(Op.Up),
                 "quit" => Bare(Op.Quit),
                 "screenshot" => Named(Op.Screenshot),
+                "seed" => SeedCommand(),
+                "step" => StepCommand(),
                 _ => throw new FormatException($"{Where()}: unknown command '{words[1]}'"),
             });
 
@@ -67,6 +93,18 @@ internal sealed class InputScript : IInputSource
             {
                 if (args.Count != 0) throw new FormatException($"{Where()}: '{verb}' takes no arguments");
                 return new Command(at, op, "", 0, 0, i + 1);
+            }
+            Command SeedCommand()
+            {
+                if (args.Count != 1 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int s))
+                    throw new FormatException($"{Where()}: 'seed' needs a whole number from 0");
+                return new Command(at, Op.Seed, s.ToString(CultureInfo.InvariantCulture), 0, 0, i + 1);
+            }
+            Command StepCommand()
+            {
+                if (args.Count != 1 || !TryNumber(args[0], out var s) || s < 0f || s > 1f)
+                    throw new FormatException($"{Where()}: 'step' needs the frame time in seconds, from 0 to 1");
+                return new Command(at, Op.Step, "", s, 0, i + 1);
             }
             Command Named(Op op)
             {

@@ -59,19 +59,14 @@ internal sealed class UiPass
 
     void DrawWidget(ScreenUi ui, Widget widget)
     {
-        var b = ui.ToScreen(widget.Bounds);
+        var b = ui.ToScreen(widget);
         var r = new Rectangle(b.X, b.Y, b.Width, b.Height);
         switch (widget)
         {
             case TextLabel label:
                 float size = ui.DrawFontSize(label);
-                if (label.Canvas is { PlayerText: true })
-                {
-                    var grown = ui.DrawBounds(label);
-                    r = new Rectangle(grown.X, grown.Y, grown.Width, grown.Height);
-                    if (ui.MessageBackdrop > 0 && label.DrawColor.A > 0.05f)
-                        Backdrop(label.Text, r, size, Align(label.Alignment), label.Wrap, fonts.Get(label.Font, label.FontStyle), ui.MessageBackdrop);
-                }
+                if (label.Canvas is { PlayerText: true } && ui.MessageBackdrop > 0 && label.DrawColor.A > 0.05f)
+                    Backdrop(label.Text, r, size, Align(label.Alignment), label.Wrap, fonts.Get(label.Font, label.FontStyle), ui.MessageBackdrop);
                 painter.Label(label.Text, r, size, UiPainter.ToColor(label.DrawColor), Align(label.Alignment), label.Wrap,
                     fonts.Get(label.Font, label.FontStyle));
                 break;
@@ -81,9 +76,9 @@ internal sealed class UiPass
             case Slider slider:
                 var tint = slider.CurrentTint;
                 painter.Fill(r, UiPainter.ToColor(slider.TrackColor * tint));
-                var fill = ui.ToScreen(slider.FillRect);
+                var fill = ui.ToScreen(slider.FillRect, slider.Canvas);
                 painter.Fill(new Rectangle(fill.X, fill.Y, fill.Width, fill.Height), UiPainter.ToColor(slider.FillColor * tint));
-                var handle = ui.ToScreen(slider.HandleRect);
+                var handle = ui.ToScreen(slider.HandleRect, slider.Canvas);
                 painter.Fill(new Rectangle(handle.X, handle.Y, handle.Width, handle.Height), UiPainter.ToColor(slider.HandleColor * tint));
                 break;
         }

@@ -12,9 +12,9 @@ namespace Platform.Persistence;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    private enum Kind : byte { Int, Float }
+    internal enum Kind : byte { Int, Float }
 
-    private readonly struct Entry
+    internal readonly struct Entry
     {
         public readonly Kind Kind;
         public readonly int Int;
@@ -148,7 +148,7 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>What a file held: its good entries, the names of the bad ones, and whether it broke off.</summary>
-    private sealed class Parsed
+    internal sealed class Parsed
     {
         public readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
         public readonly List<(string Name, string Json)> Other = new();
@@ -164,7 +164,7 @@ public sealed class PreferenceStore : IDisposable
         return damaged;
     }
 
-    private static FileContent<Parsed> Read(ReadOnlyMemory<byte> bytes)
+    internal static FileContent<Parsed> Read(ReadOnlyMemory<byte> bytes)
     {
         var parsed = new Parsed();
         var problems = new List<string>();

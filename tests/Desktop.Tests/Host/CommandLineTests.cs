@@ -50,6 +50,10 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--at-frame is after the last of --frames", "--frames", "10", "--screenshot", "a.png", "--at-frame", "11")]
     [InlineData("--screenshot: the folder /no/such/folder does not exist", "--screenshot", "/no/such/folder/a.png")]
+    [InlineData("--seed needs a whole number, not 'x'", "--seed", "x")]
+    [InlineData("--seed must be from 0 to 2147483647, not -1", "--seed", "-1")]
+    [InlineData("--record-input: the folder /no/such/folder does not exist", "--record-input", "/no/such/folder/run.txt")]
+    [InlineData("--record-input would write over the --input-script it plays", "--input-script", "run.txt", "--record-input", "run.txt")]
     public void BadCommandLines_GiveOneLineAndTheHint_WithExitCode2(string message, params string[] args)
     {
         var (code, o, _, error) = Parse(args);

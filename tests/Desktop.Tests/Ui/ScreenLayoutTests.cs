@@ -3,6 +3,7 @@ using Desktop.Text;
 using Platform;
 using Platform.Persistence;
 using Platform.Scenes;
+using Platform.Settings;
 using Platform.Testing;
 using Platform.UI;
 
@@ -51,11 +52,15 @@ public sealed class ScreenLayoutTests : IClassFixture<ScreenLayoutTests.Measure>
         {
             bool wasActive = panel?.ActiveSelf ?? true;
             panel?.SetActive(true);
-            foreach (var (w, h) in Shapes)
-            {
-                ui.SetScreenSize(w, h);
-                Check(ui, $"{scene}{(panel is null ? "" : " with " + panel.Path)} at {w}x{h}", faults);
-            }
+            // The HUD and messages also at the largest text size, which grows their canvas as a whole.
+            foreach (float text in new[] { 1f, SettingsSchema.TextScale(SettingsSchema.TextSize.Choices.Count - 1) })
+                foreach (var (w, h) in Shapes)
+                {
+                    ui.SetScreenSize(w, h);
+                    ui.PlayerTextScale = text;
+                    Check(ui, $"{scene}{(panel is null ? "" : " with " + panel.Path)} at {w}x{h}, text {text:0.00}", faults);
+                }
+            ui.PlayerTextScale = 1f;
             panel?.SetActive(wasActive);
         }
         // The options screen's pages, built when it first opens.
@@ -109,31 +114,32 @@ public sealed class ScreenLayoutTests : IClassFixture<ScreenLayoutTests.Measure>
     private void Check(ScreenUi ui, string where, List<string> faults)
     {
         ui.EnsureLayout();
-        var screen = new PixelRect(0, 0, ui.LayoutWidth, ui.LayoutHeight);
+        var screen = new PixelRect(0, 0, ui.ScreenWidth, ui.ScreenHeight);
         var reachable = new List<Selectable>();
         foreach (var widget in ui.DrawList)
         {
             if (widget is TextLabel label && label.Text.Length > 0 && label.DrawColor.A > 0.05f)
             {
-                var box = ui.ToScreen(label.Bounds);
-                float size = label.FontSize * ui.Scale;
+                var box = ui.ToScreen(label);
+                float size = ui.DrawFontSize(label);
                 var face = measure.Fonts.Get(label.Font, label.FontStyle);
                 var used = measure.Text.Measure(label.Text, size, label.Wrap ? box.Width : 0, face);
                 // A pixel of slack for rounding; a wrapped word longer than the box is an overflow too.
                 if (used.X > box.Width + 1.5f || used.Y > box.Height + 1.5f)
                     faults.Add($"{where}: '{label.SceneObject.Path}' needs {used.X:0}x{used.Y:0} px for \"{Short(label.Text)}\" in a {box.Width:0}x{box.Height:0} box");
-                if (!Inside(label.Bounds, screen))
-                    faults.Add($"{where}: text '{label.SceneObject.Path}' leaves the window ({Describe(label.Bounds)})");
+                if (!Inside(box, screen))
+                    faults.Add($"{where}: text '{label.SceneObject.Path}' leaves the window ({Describe(box)})");
             }
             if (widget is Selectable s && s.IsInteractable)
             {
-                if (!Inside(s.Bounds, screen)) faults.Add($"{where}: control '{s.SceneObject.Path}' leaves the window ({Describe(s.Bounds)})");
-                if (ui.HitTest(s.Bounds.Center) == s) reachable.Add(s);
+                var r = ui.ToScreen(s);
+                if (!Inside(r, screen)) faults.Add($"{where}: control '{s.SceneObject.Path}' leaves the window ({Describe(r)})");
+                if (ui.HitTest(s.Bounds.Center * ui.UnitOf(s.Canvas)) == s) reachable.Add(s);
             }
         }
         for (int i = 0; i < reachable.Count; i++)
             for (int j = i + 1; j < reachable.Count; j++)
-                if (Overlap(reachable[i].Bounds, reachable[j].Bounds))
+                if (Overlap(ui.ToScreen(reachable[i]), ui.ToScreen(reachable[j])))
                     faults.Add($"{where}: '{reachable[i].SceneObject.Path}' and '{reachable[j].SceneObject.Path}' overlap");
     }
 
@@ -142,6 +148,22 @@ public sealed class ScreenLayoutTests : IClassFixture<ScreenLayoutTests.Measure>
 
     private static bool Overlap(PixelRect a, PixelRect b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 1f;
+
+    [Fact]
+    public void TheLargestTextSize_GrowsTheHudAsAWhole_FromTheCornersItHolds()
+    {
+        var sim = Simulation.FromContent(Library(), new PreferenceStore());
+        Assert.True(sim.Load("Level1"));
+        sim.Step(3);
+        var ui = sim.Engine.GetSystem<ScreenUi>();
+        var health = sim.Get("HUD/Health").GetComponent<TextLabel>()!;
+        var before = ui.ToScreen(health);
+        ui.PlayerTextScale = 1.75f;
+        var after = ui.ToScreen(health);
+        Assert.Equal(before.Width * 1.75f, after.Width, 2);
+        Assert.Equal(before.X * 1.75f, after.X, 2);
+        Assert.Equal(ui.ScreenHeight - (ui.ScreenHeight - before.Bottom) * 1.75f, after.Bottom, 2);
+    }
 
     private static string Describe(PixelRect r) => $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}";
     private static string Short(string s) => s.Length > 30 ? s[..30].Replace('\n', ' ') + "…" : s.Replace('\n', ' ');

@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using Platform.Persistence;
 using Platform.Testing;
 using Platform.Tests.Core;
@@ -240,4 +241,55 @@ public sealed class PreferenceStoreTests : IDisposable
 
     static string[] Entries(PreferenceStore s) =>
         s.Keys.Order(StringComparer.OrdinalIgnoreCase).Select(k => s.IsFloat(k) ? $"{k}={s.GetFloat(k)}" : $"{k}={s.GetInt(k)}").ToArray();
+}
+
+public class PreferenceFileFuzzTests
+{
+    const string Valid = """
+        {
+          "version": 1,
+          "ints": { "Level": 4, "LevelNew": 11, "score": 120, "Shotgun": 1 },
+          "floats": { "MusicVolume": 0.8, "muted": 0, "odd": "NaN" },
+          "later": { "a": [1, 2] }
+        }
+        """;
+
+    static readonly string[] tokens = { "{", "}", "[", "]", ",", ":", "\"", "null", "true", "1e39", "-1", "99999999999", "2.5", "\"x\"", "//", "/*", "\\u0000", "\uFEFF" };
+
+    static byte[] Mutate(int[] moves)
+    {
+        var s = Valid;
+        foreach (var m in moves)
+        {
+            if (s.Length == 0) break;
+            int pos = (int)((uint)m >> 4) % s.Length;
+            string tok = tokens[(int)((uint)m >> 20) % tokens.Length];
+            s = (m & 3) switch
+            {
+                0 => s.Remove(pos, 1),
+                1 => s.Insert(pos, tok),
+                2 => s[..pos],
+                _ => s.Remove(pos, 1).Insert(pos, tok),
+            };
+        }
+        return System.Text.Encoding.UTF8.GetBytes(s);
+    }
+
+    [Fact]
+    public void MutatedFile_NeverMakesTheReaderThrow_AndKeepsOnlyWellFormedValues()
+    {
+        Gen.Int.Array[1, 4].Sample(moves =>
+        {
+            var read = PreferenceStore.Read(Mutate(moves));
+            if (read.Value is null)
+            {
+                Assert.False(string.IsNullOrEmpty(read.Problem));
+                return;
+            }
+            foreach (var (key, entry) in read.Value.Values)
+                Assert.True(entry.Kind == PreferenceStore.Kind.Int || float.IsNaN(entry.Float) || float.IsFinite(entry.Float), key);
+            // Whatever went wrong is said: a file read as good has no bad entry and did not break off.
+            if (read.Problem is null) Assert.True(read.Value.Bad.Count == 0 && !read.Value.BrokeOff);
+        }, iter: 3000, print: m => System.Text.Encoding.UTF8.GetString(Mutate(m)));
+    }
 }

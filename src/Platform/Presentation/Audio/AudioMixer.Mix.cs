@@ -169,33 +169,39 @@ public sealed partial class AudioMixer
         float dl = (left - l) / frames, dr = (right - r) / frames;
         float y = v.FilterLeft;
 
-        double cursor = v.Position * clip.SampleRate;
-        int idx = (int)cursor;
-        if (idx >= len) { if (!loop) return true; idx %= len; }
-        float frac = (float)(cursor - Math.Floor(cursor));
-        float step = v.Pitch * clip.SampleRate / OutputRate;
+        // The read position in 32.32 fixed point: one integer add a sample carries it from one to the next.
+        const double One = 4294967296.0;
+        const float Fraction = 1f / 4294967296f;
+        long lenFixed = (long)len << 32;
+        long pos = (long)(v.Position * clip.SampleRate * One);
+        if (pos >= lenFixed) { if (!loop) return true; pos %= lenFixed; }
+        long step = (long)(v.Pitch * clip.SampleRate / (double)OutputRate * One);
+        bool filtered = a < 1f;
         bool ended = false;
-        for (int k = 0; k < frames; k++)
+        int k = 0;
+        for (; k < frames; k++)
         {
+            int idx = (int)(pos >> 32);
             float s0 = data[idx];
             float s1 = idx + 1 < len ? data[idx + 1] : loop ? data[0] : 0f;
-            y += a * (s0 + (s1 - s0) * frac - y);
+            float x = s0 + (s1 - s0) * ((pos & 0xFFFFFFFFL) * Fraction);
+            // Unmuffled voices skip the filter, whose memory would be one more dependency a sample.
+            if (filtered) x = y += a * (x - y);
+            else y = x;   // remembered, so a filter that comes in starts from the sound, not from silence
             l += dl; r += dr;
-            mix[2 * k] += y * l;
-            mix[2 * k + 1] += y * r;
-            frac += step;
-            int advance = (int)frac;
-            idx += advance;
-            frac -= advance;
-            if (idx >= len)
+            mix[2 * k] += x * l;
+            mix[2 * k + 1] += x * r;
+            pos += step;
+            if (pos >= lenFixed)
             {
                 if (!loop) { ended = true; break; }
-                idx %= len;
+                pos -= lenFixed;
+                if (pos >= lenFixed) pos %= lenFixed;
             }
         }
         v.LastLeft = left; v.LastRight = right;
         v.FilterLeft = float.IsFinite(y) ? y : 0f;
-        v.Position = ended ? clip.Length : (idx + frac) / clip.SampleRate;
+        v.Position = ended ? clip.Length : pos / One / clip.SampleRate;
         return ended;
     }
 

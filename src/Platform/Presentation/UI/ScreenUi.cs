@@ -50,38 +50,35 @@ public sealed class ScreenUi : EngineSystem
 
     public static float ScaleFor(int width, int height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
 
-    /// <summary>The player's text size for the HUD and messages (canvases marked <see cref="Canvas.PlayerText"/>): 1 as authored.</summary>
-    public float PlayerTextScale { get; set; } = 1f;
+    /// <summary>
+    /// The player's text size for the HUD and messages: a canvas marked <see cref="Canvas.PlayerText"/> is laid out
+    /// at this many times the screen's scale, as a whole, so its counts, icons and messages grow together from the
+    /// corners and edges they hold, and none runs into the next. 1 as authored.
+    /// </summary>
+    public float PlayerTextScale
+    {
+        get => playerTextScale;
+        set { float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f; if (v == playerTextScale) return; playerTextScale = v; layoutDirty = true; }
+    }
+    private float playerTextScale = 1f;
+
     /// <summary>Behind the HUD's and messages' text: 0 nothing, 1 a dim band, 2 a solid one.</summary>
     public int MessageBackdrop { get; set; }
 
-    /// <summary>The size a label is drawn at, in window pixels.</summary>
-    public float DrawFontSize(TextLabel label) => label.FontSize * Scale * (label.Canvas is { PlayerText: true } ? PlayerTextScale : 1f);
+    /// <summary>Reference pixels of <paramref name="canvas"/> per reference pixel of the screen.</summary>
+    public float UnitOf(Canvas? canvas) => canvas is { PlayerText: true } ? playerTextScale : 1f;
 
-    /// <summary>
-    /// The window rectangle a label draws in: its own, grown with the player's text size around the point its
-    /// alignment holds (a bottom-left count grows up and right, a centred message both ways), kept on screen.
-    /// </summary>
-    public PixelRect DrawBounds(TextLabel label)
+    /// <summary>A widget's rectangle in window pixels.</summary>
+    public PixelRect ToScreen(Widget widget) => ToScreen(widget.Bounds, widget.Canvas);
+
+    public PixelRect ToScreen(in PixelRect reference, Canvas? canvas)
     {
-        var r = ToScreen(label.Bounds);
-        if (label.Canvas is not { PlayerText: true } || PlayerTextScale == 1f) return r;
-        var (ax, ay) = label.Alignment switch
-        {
-            TextAlignment.UpperLeft => (0f, 0f),
-            TextAlignment.UpperCenter => (0.5f, 0f),
-            TextAlignment.UpperRight => (1f, 0f),
-            TextAlignment.MiddleLeft => (0f, 0.5f),
-            TextAlignment.MiddleCenter => (0.5f, 0.5f),
-            TextAlignment.MiddleRight => (1f, 0.5f),
-            TextAlignment.LowerLeft => (0f, 1f),
-            TextAlignment.LowerCenter => (0.5f, 1f),
-            _ => (1f, 1f),
-        };
-        float w = MathF.Min(r.Width * PlayerTextScale, ScreenWidth), h = MathF.Min(r.Height * PlayerTextScale, ScreenHeight);
-        float x = Math.Clamp(r.X + (r.Width - w) * ax, 0, ScreenWidth - w), y = Math.Clamp(r.Y + (r.Height - h) * ay, 0, ScreenHeight - h);
-        return new PixelRect(x, y, w, h);
+        float s = Scale * UnitOf(canvas);
+        return reference.Scaled(s, s);
     }
+
+    /// <summary>The size a label is drawn at, in window pixels.</summary>
+    public float DrawFontSize(TextLabel label) => label.FontSize * Scale * UnitOf(label.Canvas);
 
     /// <summary>Reference pixels to window pixels.</summary>
     public PixelRect ToScreen(in PixelRect reference) => reference.Scaled(Scale, Scale);
@@ -126,16 +123,17 @@ public sealed class ScreenUi : EngineSystem
         for (int i = 0; i < canvasSet.Count; i++) sorted.Add(canvasSet[i]);
         sorted.Sort(bySort);
         drawList.Clear();
-        var screen = new PixelRect(0, 0, LayoutWidth, LayoutHeight);
         for (int i = 0; i < sorted.Count; i++)
         {
             var c = sorted[i];
             c.widgets.Clear();
-            LayOut(c, c.SceneObject, screen, isRoot: true);
+            float unit = UnitOf(c);
+            var screen = new PixelRect(0, 0, LayoutWidth / unit, LayoutHeight / unit);
+            LayOut(c, c.SceneObject, screen, isRoot: true, unit == 1f ? null : screen);
         }
     }
 
-    private void LayOut(Canvas canvas, SceneObject o, PixelRect parent, bool isRoot)
+    private void LayOut(Canvas canvas, SceneObject o, PixelRect parent, bool isRoot, PixelRect? keepInside)
     {
         if (!o.ActiveInHierarchy) return;
         var rect = parent;
@@ -144,6 +142,7 @@ public sealed class ScreenUi : EngineSystem
         {
             for (int i = 0; i < cs.Count; i++)
                 if (cs[i] is ScreenRect sr && sr.IsActiveAndEnabled) { rect = sr.Resolve(parent); break; }
+            if (keepInside is { } area) rect = KeepInside(rect, area);
         }
         for (int i = 0; i < cs.Count; i++)
         {
@@ -160,8 +159,20 @@ public sealed class ScreenUi : EngineSystem
             var child = ch[i].SceneObject;
             // A canvas further down draws on its own, by its own sort order.
             if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) continue;
-            LayOut(canvas, child, rect, isRoot: false);
+            LayOut(canvas, child, rect, isRoot: false, keepInside);
         }
+    }
+
+    /// <summary>A grown canvas's box that would leave the window is narrowed and moved back in, 3% from the edges.</summary>
+    private static PixelRect KeepInside(PixelRect r, PixelRect area)
+    {
+        if (r.X >= area.X && r.Y >= area.Y && r.Right <= area.Right && r.Bottom <= area.Bottom) return r;
+        float mx = area.Width * 0.03f, my = area.Height * 0.03f;
+        float w = MathF.Min(r.Width, area.Width - 2 * mx), h = MathF.Min(r.Height, area.Height - 2 * my);
+        float x = r.X + (r.Width - w) * 0.5f, y = r.Y + (r.Height - h) * 0.5f;
+        x = Math.Clamp(x, area.X + mx, MathF.Max(area.X + mx, area.Right - mx - w));
+        y = Math.Clamp(y, area.Y + my, MathF.Max(area.Y + my, area.Bottom - my - h));
+        return new PixelRect(x, y, w, h);
     }
 
     /// <summary>The control the pointer would reach at this point: the one owning the topmost blocking widget, if interactable.</summary>
@@ -171,7 +182,7 @@ public sealed class ScreenUi : EngineSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var w = drawList[i];
-            if (!w.BlocksPointer || !w.Bounds.Contains(reference)) continue;
+            if (!w.BlocksPointer || !w.Bounds.Contains(reference / UnitOf(w.Canvas))) continue;
             var s = w as Selectable ?? OwnerControl(w);
             return s is { IsInteractable: true } ? s : null;
         }
