@@ -129,9 +129,9 @@ public static class Level13FuelStop
                 [nameof(MissionFuelDoc.missionFalse)] = "HUD/Hint",
                 [nameof(MissionFuelDoc.endTextTrue)] = "HUD/EndText",
             }, "of 3"),
-            Hint("Hint", "The truck is dry. Bring two jerrycans and the fuel docket from the kiosk: stand at each, hold E."),
-            Hint("EndText", "The tank is full. The barrier key is on the kiosk counter. Then take the road north.", active: false, color: "#E6D070"),
-            Message("WreckText", 140, "The driver's door hangs open. The seat is wet. Something dragged him north.", "#C0B0A0"),
+            Hint("Hint", "The truck is dry. Bring two jerrycans and the kiosk's fuel docket."),
+            Hint("EndText", "The tank is full. Take the barrier key from the kiosk counter.", active: false, color: "#E6D070"),
+            Message("WreckText", 140, "The driver's door hangs open. Something dragged him north.", "#C0B0A0"),
             ScareImage()));
         s.Add(ChapterTwoCommon(14, "Level14", "wind", "The truck drinks. The barrier lifts. The road north is empty, for now."));
     }

@@ -96,8 +96,8 @@ public static class Level14FieldHospital
         s.Add(Player(s, V(0, 0, -14), overrides: [PistolReserve(60)]));
         s.Add(LevelHud("XIV  ·  THE FIELD HOSPITAL",
             MissionBox("Mission", "SURVIVORS FOUND", new Comp<CivilianSaveMission> { [nameof(CivilianSaveMission.ObjTrigger)] = "LevelEndScreen" }, "of 3"),
-            Hint("Hint", "Three of the staff are still alive in the tents. Find each, stand with them and hold E."),
-            Message("CareText", 140, "The respirator is still pumping. The bed is empty. Someone is breathing behind the curtain.", "#B0D0B0"),
+            Hint("Hint", "Three of the staff still live in the tents. Find them, hold E."),
+            Message("CareText", 140, "The respirator still pumps. The bed is empty. Something breathes.", "#B0D0B0"),
             ScareImage()));
         s.Add(ChapterTwoCommon(15, "Level15", "drone", "They run for the trucks. The flag burns behind you."));
     }

@@ -100,7 +100,7 @@ public static class Level16Bridge
         s.Add(Player(s, V(-54, 0, 0), yaw: 90, overrides: [PistolReserve(60)]));
         s.Add(LevelHud("XVI  ·  THE BRIDGE",
             MissionBox("Mission", "CHARGES DEFUSED", new Comp<DefuseBombMission> { [nameof(DefuseBombMission.ObjTrigger)] = "LevelEndScreen" }, "of 3"),
-            Hint("Hint", "The bridge is wired to blow. Defuse the three charges on the deck (hold E). The map shows them."),
+            Hint("Hint", "The bridge is wired. Defuse its three charges; the map shows them."),
             Go("MapFrame").With(Rect(V(1, 0), V(1, 0), V(-20, 70), V(212, 212)), Picture("#40101080", blocksPointer: false)),
             Go("Map").With(Rect(V(1, 0), V(1, 0), V(-26, 76), V(200, 200)), new Comp<Image> { ["picture"] = "MiniMap", ["blocksPointer"] = false }),
             ScareImage()));

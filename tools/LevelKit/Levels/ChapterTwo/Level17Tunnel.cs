@@ -125,7 +125,7 @@ public static class Level17Tunnel
                 [nameof(LegoKillMission.EndFalse)] = "HUD/Hint",
                 [nameof(LegoKillMission.EndTrue)] = "LevelEndScreen",
             }, y: 120),
-            Hint("Hint", "Something tall waits in the dark. Kill what lives here. The fuses are in the service gallery."),
+            Hint("Hint", "Something tall waits in the dark. The fuses are in the gallery."),
             ScareImage()));
         s.Add(ChapterTwoCommon(18, "Level18", "drips", "The tunnel is quiet. On the far side: wire, tents, floodlights. A camp."));
     }

@@ -114,9 +114,9 @@ public static class Level18QuarantineCamp
                 [nameof(MissionVirusDoc.endText)] = "HUD/EndText",
                 [nameof(MissionVirusDoc.EndEnemy)] = "Let Out",
             }, "of 3", y: 120),
-            Hint("Hint", "The living behind the wire are starving. Bring them the mess hut's rations. The lab holds the rest."),
+            Hint("Hint", "The living behind the wire are starving. Bring them the rations."),
             Hint("EndText", "The gate is open. So is the pen. Run north.", active: false, color: "#E6D070"),
-            Message("KeyText", 140, "A woman pushes a key through the wire. \"The lab. Take what they wrote. Burn the rest.\"", "#E6D070"),
+            Message("KeyText", 140, "A woman pushes a key through the wire: \"The lab. Take it all.\"", "#E6D070"),
             ScareImage()));
         s.Add(ChapterTwoCommon(19, "Level19", "hum", "The lab's files are in your coat. Ahead: the rail yard."));
     }

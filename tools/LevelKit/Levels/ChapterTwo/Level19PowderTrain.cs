@@ -129,8 +129,8 @@ public static class Level19PowderTrain
                 [nameof(DefuseBombMission2.ObjTrigger2)] = "HUD/Hint",
             }, "of 2"),
             MissionBox("Manifest", "MANIFEST", new Comp<DocumentMission> { [nameof(DocumentMission.ObjTrigger)] = "Wagon Seal" }, "of 1", y: 120),
-            Hint("Hint", "Two bombs on the ammunition train. The manifest in the guard's van names the sealed wagon. Hold E."),
-            Hint("ShuntText", "Safe. Take the signal box key at the lamp hut; in the box the arrow keys drive the shunter.",
+            Hint("Hint", "Two bombs on the train. The guard's van has the manifest."),
+            Hint("ShuntText", "Key at the lamp hut. In the signal box, arrows drive the shunter.",
                 active: false, color: "#E6D070"),
             ScareImage()));
         s.Add(ChapterTwoCommon(20, "Level20", "hum", "The powder wagon sits in the siding. The train is yours."));

@@ -97,7 +97,7 @@ public static class Level20ConvoysEnd
                 [nameof(SurvivalMission.TextObj)] = "HUD/Survival",
             }),
             Warning("AwayWarning"),
-            Hint("Hint", "Hold the ring of trucks and load the four fallen crates (hold E at each). Never leave the ammo."),
+            Hint("Hint", "Hold the ring of trucks. Load the four fallen crates back."),
             ScareImage()));
         s.Add(ChapterTwoCommon(21, "MenuLevel3", "drone", "The convoy rolls out of the square at dawn. What is left of it.", failed: true));
     }
