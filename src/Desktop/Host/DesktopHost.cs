@@ -209,7 +209,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (frame == 60) drawBytesAtWarmUp = DrawAllocatedBytes;
             if (frame > 60) drawBytesAfterWarmUp = DrawAllocatedBytes - drawBytesAtWarmUp;
             afterEachFrame?.Invoke(this);
-            if (options.BenchBoxes is not null && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
+            if ((options.BenchBoxes is not null || options.FrameTimes) && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
@@ -218,6 +218,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         engine.Prefs.Dispose();
         if (options.Log) note($"host: {frame} frames; drawing allocated {DrawAllocatedBytes} bytes in all, {drawBytesAfterWarmUp} after the first 60 frames; {text.Count} strings cached; last frame: {renderer.DrawCalls} world draw calls, {painter.TextureSwitches} UI texture changes");
         if (options.BenchBoxes is int boxes) ReportBench(boxes);
+        else if (options.FrameTimes) ReportFrameTimes();
         // A shot the command line or a script asked for that could not be written fails the run.
         return shotFailed ? 1 : 0;
     }
@@ -295,7 +296,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         if (screenshotInPlay)
         {
             screenshotInPlay = false;
-            Screenshot.Save(Screenshot.NextName(Path.Combine(options.DataFolder, "screenshots")), note);
+            Screenshot.Save(Screenshot.NextName(options.Folders.Pictures), note);
         }
         Raylib.EndDrawing();
         text.EndFrame();
@@ -321,6 +322,13 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         note($"bench: {renderer.Fault ?? "lit shader"}");
         note($"bench: {boxes} boxes, {benchList.LightCount} lights, {renderer.DrawCalls} world draw calls ({renderer.Instances} instances drawn, {renderer.Culled} culled) per frame");
         note($"bench: frame time median {At(0.5):0.00} ms, p95 {At(0.95):0.00} ms over {steady.Length} frames at {window.Width}x{window.Height}");
+    }
+
+    void ReportFrameTimes()
+    {
+        var steady = frameTimes.Skip(Math.Min(10, frameTimes.Count / 2)).Order().ToArray();
+        double At(double p) => steady.Length == 0 ? 0 : steady[(int)Math.Min(steady.Length - 1, p * steady.Length)];
+        note($"frame times: median {At(0.5):0.00} ms, p95 {At(0.95):0.00} ms over {steady.Length} frames at {window.Width}x{window.Height}; {renderer.DrawCalls} world draw calls, {renderer.Instances} instances drawn");
     }
 
     /// <summary>Window pixels to the canvases' reference pixels.</summary>

@@ -33,13 +33,14 @@ internal static class HostCommandLine
         var log = Flag("--log", "Echo the development log to the console");
         var frameCap = Count("--frame-cap", 0, "Hold the window to this many frames per second (0: vsync only) [default: 144]");
         var noVsync = Flag("--no-vsync", "Do not wait for the display's refresh");
+        var frameTimes = Flag("--frame-times", "Print the median and 95th-percentile frame time of the run at exit (the first 10 frames left out)");
         var windowSize = Text("--window-size", "WIDTHxHEIGHT", "Open the window at this size for this run, 1600x1200 say [default: the player's setting]");
         var benchBoxes = Count("--bench-boxes", 0, "Open the renderer's measuring scene with this many boxes");
         benchBoxes.Hidden = true;
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, frameTimes, benchBoxes,
         };
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
@@ -71,6 +72,7 @@ internal static class HostCommandLine
             WindowSize = size,
             VSync = !parsed.GetValue(noVsync),
             BenchBoxes = parsed.GetValue(benchBoxes),
+            FrameTimes = parsed.GetValue(frameTimes),
         };
         var fault = Combinations(options);
         return fault is not null ? Refuse(error, fault) : run(options);

@@ -28,6 +28,8 @@ internal sealed record HostOptions
     public string? ContentFolder { get; init; }
     /// <summary>Opens the renderer's measuring scene with this many boxes instead of the game.</summary>
     public int? BenchBoxes { get; init; }
+    /// <summary>Report frame times at exit (as the measuring scene does).</summary>
+    public bool FrameTimes { get; init; }
 
     /// <summary>Scripted and screenshot runs step a fixed 1/60 s so they play the same every time.</summary>
     public bool FixedStep => InputScript is not null || Screenshot is not null || Headless;

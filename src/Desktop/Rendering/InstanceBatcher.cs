@@ -63,7 +63,12 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     }
 
     // Radius of each unit shape's bounding sphere, by MeshShape.
-    static readonly float[] ShapeRadius = [0.8661f, 0.5f, 7.0711f, 1.1181f, 1.1181f, 0.7072f];
+    static readonly float[] ShapeRadius = [0.8661f, 0.5f, 7.0711f, 1.1181f, 1.1181f, 0.7072f, 0.5f, 0.5f, 1.1181f, 1.1181f, 0.5f];
+    static readonly Matrix4x4 UpperEnd = Matrix4x4.CreateTranslation(0, 0.5f, 0);
+    static readonly Matrix4x4 LowerEnd = Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    // Sizes on screen, as a bounding radius over distance: below the first an instance is under a pixel
+    // across and left out, below the second it is drawn with the coarse mesh of its shape.
+    float tinyBelow, coarseBelow;
     readonly Vector4[] planes = new Vector4[6];
     float cullDistance;
     LightDraw[] lights = [];
@@ -76,8 +81,10 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     /// Sorts the list's visible draws into per-shape instance arrays in GL space. Instances outside the
     /// view, or farther than <paramref name="fogCutoff"/> where the fog hides everything, are skipped.
     /// </summary>
-    public void Gather(RenderList list, in Matrix4x4 viewProjection, float fogCutoff)
+    public void Gather(RenderList list, in Matrix4x4 viewProjection, float fogCutoff, float radiansPerPixel = 0)
     {
+        tinyBelow = radiansPerPixel * 0.5f;
+        coarseBelow = radiansPerPixel * 14f;
         for (int i = 0; i < buckets.Count; i++) { buckets[i].OpaqueCount = 0; buckets[i].BlendedCount = 0; }
         SetPlanes(viewProjection);
         cullDistance = fogCutoff;
@@ -89,15 +96,34 @@ internal sealed unsafe class InstanceBatcher : IDisposable
             var draw = list[i];
             if (draw.Shape == MeshShape.Capsule)
             {
-                // The middle cylinder plus two end spheres, each 1 m across like the capsule.
-                Add(MeshShape.Capsule, draw.World, draw, eye);
-                Add(MeshShape.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0) * draw.World, draw, eye);
-                Add(MeshShape.Sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0) * draw.World, draw, eye);
+                // The middle cylinder plus two half-sphere ends, each 1 m across like the capsule; one choice of
+                // detail for all three, so a limb never shows coarse ends on a fine middle.
+                bool coarse = Coarse(MeshShape.Capsule, draw.World, eye);
+                Add(coarse ? MeshShape.CapsuleLow : MeshShape.Capsule, draw.World, draw, eye);
+                var end = coarse ? MeshShape.HalfSphereLow : MeshShape.HalfSphere;
+                Add(end, UpperEnd * draw.World, draw, eye);
+                Add(end, LowerEnd * draw.World, draw, eye);
+                continue;
+            }
+            if (draw.Shape is MeshShape.Sphere or MeshShape.Cylinder && Coarse(draw.Shape, draw.World, eye))
+            {
+                Add(draw.Shape == MeshShape.Sphere ? MeshShape.SphereLow : MeshShape.CylinderLow, draw.World, draw, eye);
                 continue;
             }
             Add(draw.Shape, draw.World, draw, eye);
         }
     }
+
+    bool Coarse(MeshShape shape, in Matrix4x4 world, Vector3 eye)
+    {
+        if (coarseBelow <= 0) return false;
+        float radius = ShapeRadius[(int)shape] * Scale(world);
+        return radius < Vector3.Distance(world.Translation, eye) * coarseBelow;
+    }
+
+    static float Scale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
 
     /// <summary>Bit i set when light i reaches a sphere at <paramref name="centre"/>: directional lights always do.</summary>
     int LightMask(Vector3 centre, float radius)
@@ -132,12 +158,10 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     bool Visible(MeshShape shape, in Matrix4x4 world, Vector3 eye, out float distance, out float radius)
     {
         var centre = world.Translation;
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        radius = ShapeRadius[(int)shape] * scale;
+        radius = ShapeRadius[(int)shape] * Scale(world);
         distance = Vector3.Distance(centre, eye);
         if (cullDistance > 0 && distance - radius > cullDistance) return false;
+        if (radius < distance * tinyBelow) return false;
         var gl = new Vector4(GlFrame.Point(centre), 1);
         for (int i = 0; i < 6; i++)
             if (Vector4.Dot(planes[i], gl) < -radius) return false;

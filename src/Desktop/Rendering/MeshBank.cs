@@ -26,6 +26,13 @@ internal sealed class MeshBank : IDisposable
         Set(MeshShape.Capsule, Raylib.GenMeshCylinder(0.5f, 1, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0));
         // A 1 m quad standing up, facing the viewer who looks along +Z.
         Set(MeshShape.Quad, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2));
+        // A capsule's ends: the upper half of a sphere (the lower end is the same turned over), open at its base.
+        Set(MeshShape.HalfSphere, Raylib.GenMeshHemiSphere(0.5f, 8, 20), Matrix4x4.Identity);
+        // Coarse shapes for things a few pixels tall: a figure's limbs across a room, a crowd down a street.
+        Set(MeshShape.SphereLow, Raylib.GenMeshSphere(0.5f, 7, 10), Matrix4x4.Identity);
+        Set(MeshShape.CylinderLow, Raylib.GenMeshCylinder(0.5f, 2, 8), Matrix4x4.CreateTranslation(0, -1, 0));
+        Set(MeshShape.CapsuleLow, Raylib.GenMeshCylinder(0.5f, 1, 8), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Set(MeshShape.HalfSphereLow, Raylib.GenMeshHemiSphere(0.5f, 3, 8), Matrix4x4.Identity);
     }
 
     void Set(MeshShape shape, Mesh mesh, Matrix4x4 fix)

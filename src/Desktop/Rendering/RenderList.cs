@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Desktop.Rendering;
 
-/// <summary>The primitive shapes the renderer keeps one GPU mesh of each.</summary>
-internal enum MeshShape { Cube, Sphere, Plane, Cylinder, Capsule, Quad }
+/// <summary>
+/// The primitive shapes the renderer keeps one GPU mesh of each. Capsules are drawn as their middle and two
+/// half-sphere ends; the "Low" shapes are coarse versions for what is small on screen (a crowd at distance).
+/// </summary>
+internal enum MeshShape { Cube, Sphere, Plane, Cylinder, Capsule, Quad, HalfSphere, SphereLow, CylinderLow, CapsuleLow, HalfSphereLow }
 
 internal enum LightShape { Directional, Point, Spot }
 
@@ -26,6 +29,8 @@ internal struct Atmosphere
     public Vector3 FogColor;
     public float FogDensity;
     public float Vignette;
+    /// <summary>Saturation (1 as made) and exposure (1 as lit) of the whole picture.</summary>
+    public Vector2 Grade;
     /// <summary>The player's brightness over the lit colour (1 as authored).</summary>
     public float Brightness;
 
@@ -35,6 +40,7 @@ internal struct Atmosphere
         FogColor = new Vector3(0.02f, 0.02f, 0.03f),
         FogDensity = 0.045f,
         Vignette = 0.45f,
+        Grade = Vector2.One,
         Brightness = 1f,
     };
 }

@@ -76,7 +76,10 @@ internal sealed class SceneRenderer : IDisposable
 
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
-            batcher.Gather(list, viewProjection, FogCutoff(list.Atmosphere));
+            // How much of the view one pixel spans at its middle: what is smaller than that is left out, what is a few
+            // pixels across is drawn coarse.
+            float radiansPerPixel = camera.Orthographic ? 0 : 2 * MathF.Tan((camera.FieldOfView > 0 ? camera.FieldOfView : 60f) * MathF.PI / 360f) / h;
+            batcher.Gather(list, viewProjection, FogCutoff(list.Atmosphere), radiansPerPixel);
             shader.Apply(list, viewProjection, new Vector2(targetWidth, targetHeight));
             batcher.Draw(shader);
             Rlgl.DisableDepthTest();

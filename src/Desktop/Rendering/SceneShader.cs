@@ -12,7 +12,7 @@ internal sealed unsafe class SceneShader : IDisposable
     sealed class Program
     {
         public readonly Shader Shader;
-        public readonly int ViewProjection, ViewPosition, Ambient, FogColor, FogDensity, Screen;
+        public readonly int ViewProjection, ViewPosition, Ambient, FogColor, FogDensity, Screen, Grade;
         public readonly int LightCount, LightPositionType, LightDirectionRange, LightColor, LightCone, TextureScale, SurfaceTexture;
 
         public Program(Shader shader)
@@ -24,6 +24,7 @@ internal sealed unsafe class SceneShader : IDisposable
             FogColor = Raylib.GetShaderLocation(shader, "fogColor");
             FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             Screen = Raylib.GetShaderLocation(shader, "screen");
+            Grade = Raylib.GetShaderLocation(shader, "grade");
             LightCount = Raylib.GetShaderLocation(shader, "lightCount");
             LightPositionType = Raylib.GetShaderLocation(shader, "lightPositionType");
             LightDirectionRange = Raylib.GetShaderLocation(shader, "lightDirectionRange");
@@ -100,6 +101,8 @@ internal sealed unsafe class SceneShader : IDisposable
         float density = atmosphere.FogDensity;
         Raylib.SetShaderValue(shader, p.FogDensity, &density, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, p.Screen, &screenInfo, ShaderUniformDataType.Vec4);
+        var grade = atmosphere.Grade;
+        Raylib.SetShaderValue(shader, p.Grade, &grade, ShaderUniformDataType.Vec2);
 
         int count = list.LightCount;
         var positionType = stackalloc Vector4[RenderList.MaxLights];

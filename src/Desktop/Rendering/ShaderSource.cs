@@ -72,6 +72,7 @@ internal static class ShaderSource
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec4 screen;              // width, height, vignette strength, the player's brightness
+        uniform vec2 grade;               // saturation, exposure
         uniform int lightCount;
         uniform vec4 lightPositionType[MAX_LIGHTS];   // xyz position, w: 0 directional, 1 point, 2 spot
         uniform vec4 lightDirectionRange[MAX_LIGHTS]; // xyz direction the light travels, w range
@@ -80,19 +81,43 @@ internal static class ShaderSource
 
         out vec4 finalColor;
 
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1) * 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        // Smooth value noise: blotches a few centimetres across that the 64-pixel textures cannot hold.
+        float blotch(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
         void main()
         {
+            vec3 toEye = viewPosition - worldPosition;
+            float distance = length(toEye);
         #ifdef TEXTURED
             // Textures are sRGB; squaring is near enough to linear for surfaces.
             vec3 texel = texture(surfaceTexture, surfaceUv).rgb;
             vec3 albedo = surfaceColor.rgb * texel * texel;
+            // Up close a wall or floor gains grain and stains of its own, fading out over a few metres.
+            float near = 1.0 - smoothstep(1.0, 6.0, distance);
+            if (near > 0.0)
+            {
+                vec3 p = worldPosition * 22.0;
+                float detail = 0.8 + 0.3 * blotch(p) + 0.12 * (hash(floor(p * 5.0)) - 0.5);
+                albedo *= mix(1.0, detail, near);
+            }
         #else
             vec3 albedo = surfaceColor.rgb;
         #endif
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 toEye = viewPosition - worldPosition;
-            float distance = length(toEye);
             vec3 v = toEye / max(distance, 1e-5);
 
             vec3 lit = ambient * albedo;
@@ -112,8 +137,10 @@ internal static class ShaderSource
                     float len = length(d);
                     l = d / max(len, 1e-5);
                     float range = max(lightDirectionRange[i].w, 1e-3);
-                    float falloff = clamp(1.0 - (len * len) / (range * range), 0.0, 1.0);
-                    attenuation = falloff * falloff;
+                    float x2 = (len * len) / (range * range);
+                    float falloff = clamp(1.0 - x2, 0.0, 1.0);
+                    // Bright near the lamp and falling away fast: pools of light with darkness between them.
+                    attenuation = falloff * falloff / (1.0 + 3.0 * x2);
                     if (lightPositionType[i].w > 1.5)
                         attenuation *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirectionRange[i].xyz));
                 }
@@ -134,6 +161,10 @@ internal static class ShaderSource
             // Brightness lifts the darks more than the lights (a gamma), so a dark level can be calibrated
             // without washing out its lamps.
             lit = pow(max(lit, vec3(0.0)), vec3(1.0 / max(screen.w, 0.1)));
+
+            // The player's state: a hurt player's world drains of colour and darkens.
+            float grey = dot(lit, vec3(0.2126, 0.7152, 0.0722));
+            lit = mix(vec3(grey), lit, grade.x) * grade.y;
 
             finalColor = vec4(pow(clamp(lit, 0.0, 1.0), vec3(1.0 / 2.2)), surfaceColor.a);
         }

@@ -19,6 +19,8 @@ internal sealed class WorldPass
     readonly SceneRenderer renderer;
     readonly RenderTargets targets;
     readonly RenderList list = new();
+    // The held weapon: drawn after the main camera's world over a cleared depth, with its own field of view.
+    readonly RenderList viewModels = new();
     readonly float[] lightScores = new float[RenderList.MaxLights];
 
     public WorldPass(SceneRenderer renderer, RenderTargets targets)
@@ -52,13 +54,28 @@ internal sealed class WorldPass
             Prepare(world, camera, vignette: Atmosphere.Horror.Vignette, fog: true);
             renderer.Draw(list, width, height);
             drewScreen = true;
+            if (viewModels.Count > 0 && camera == world.MainCamera) DrawViewModels(camera, width, height);
         }
         return drewScreen;
+    }
+
+    void DrawViewModels(Camera camera, int width, int height)
+    {
+        viewModels.Camera = list.Camera;
+        viewModels.Camera.FieldOfView = camera.ViewModelFieldOfView;
+        viewModels.Camera.Near = 0.01f;
+        viewModels.Camera.Far = 10f;
+        viewModels.Camera.ClearDepthOnly = true;
+        viewModels.Atmosphere = list.Atmosphere;
+        viewModels.LightCount = list.LightCount;
+        Array.Copy(list.Lights, viewModels.Lights, list.LightCount);
+        renderer.Draw(viewModels, width, height);
     }
 
     void Gather(RenderWorld world)
     {
         list.ClearDraws();
+        viewModels.ClearDraws();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -67,7 +84,7 @@ internal sealed class WorldPass
             var c = material.Color;
             var e = material.Emission;
             int texture = material.Texture is { } t ? renderer.Textures.Slot(t, t.Width, t.Height, TexturePixels, repeat: true) : 0;
-            list.Add(Shape(mesh.Mesh), mesh.WorldMatrix, new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), texture, material.TextureScale);
+            (mesh.ViewModel ? viewModels : list).Add(Shape(mesh.Mesh), mesh.WorldMatrix, new Vector4(c.R, c.G, c.B, c.A), new Vector3(e.R, e.G, e.B), texture, material.TextureScale);
         }
     }
 
@@ -104,6 +121,7 @@ internal sealed class WorldPass
             FogColor = new Vector3(world.FogColor.R, world.FogColor.G, world.FogColor.B),
             FogDensity = fog ? world.FogDensity : 0,
             Vignette = vignette,
+            Grade = new Vector2(world.Saturation, world.Exposure),
             Brightness = world.Brightness,
         };
         SelectLights(world.Lights, camera.Position);

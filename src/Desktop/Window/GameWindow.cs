@@ -49,9 +49,23 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        DisarmRaylibScreenshots();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(settings.FrameCap);
         return new GameWindow();
+    }
+
+    /// <summary>
+    /// raylib saves a screenshot of its own when F12 goes down (and a recording on Ctrl+F12) into the folder it
+    /// noted at start-up, which is the buffer its working-directory call fills. Pointing that buffer at a folder
+    /// that cannot exist makes those saves fail, so F12 leaves only the game's own screenshot and nothing lands
+    /// in the working directory.
+    /// </summary>
+    static unsafe void DisarmRaylibScreenshots()
+    {
+        sbyte* noted = Raylib.GetWorkingDirectory();
+        ReadOnlySpan<byte> nowhere = "/proc/dread-hollow/raylib-screenshots-are-off\0"u8;
+        for (int i = 0; i < nowhere.Length; i++) noted[i] = (sbyte)nowhere[i];
     }
 
     /// <summary>Borderless fullscreen on the current monitor, or back to a window.</summary>

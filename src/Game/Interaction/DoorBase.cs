@@ -36,6 +36,13 @@ public abstract class DoorBase : Component
 
     private FirstPersonPlayer? player;
     private readonly WaitSeconds lockedTextWait = new(LockedTextSeconds);
+    private float rattleLeft;
+
+    /// <summary>Seconds a refused door rattles in its frame.</summary>
+    public const float RattleSeconds = 0.4f;
+
+    /// <summary>The rattle's swing this frame, degrees (0 when still): a refused door shakes against its lock.</summary>
+    public float Rattle => rattleLeft > 0f ? 2.2f * MathF.Sin(rattleLeft * 75f) * (rattleLeft / RattleSeconds) : 0f;
 
     /// <summary>Played on every granted use.</summary>
     protected abstract AudioClip? UseSound { get; }
@@ -59,7 +66,11 @@ public abstract class DoorBase : Component
 
     protected virtual void OnDoorFirstFrame() { }
 
-    protected override void OnFrame() => FollowState(Time.DeltaTime);
+    protected override void OnFrame()
+    {
+        if (rattleLeft > 0f) rattleLeft = MathF.Max(0f, rattleLeft - Time.DeltaTime);
+        FollowState(Time.DeltaTime);
+    }
 
     /// <summary>True when the door refuses the player: locked, and no key of exactly its name is carried.</summary>
     public bool RefusesUse() => isLocked && (player is null || doorName is null || !player.HasKey(doorName));
@@ -70,6 +81,7 @@ public abstract class DoorBase : Component
         if (RefusesUse())
         {
             myFx?.PlayOneShot(lockedDoorSound);
+            rattleLeft = RattleSeconds;
             StartRoutine(TextActive());
             return;
         }

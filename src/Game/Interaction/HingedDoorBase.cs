@@ -23,6 +23,13 @@ public abstract class HingedDoorBase : DoorBase
 
     protected override void FollowState(float deltaTime)
     {
+        float rattle = Rattle;
+        if (rattle != 0f && !open)
+        {
+            // Shaking against the lock: the door follows the rattle exactly, about its closed pose.
+            Transform.LocalRotation = MathUtil.FromEuler(HingeEuler(doorCloseAngle + rattle));
+            return;
+        }
         var target = MathUtil.FromEuler(HingeEuler(open ? doorOpenAngle : doorCloseAngle));
         float t = smooth * deltaTime;
         if (t <= 0f) return;

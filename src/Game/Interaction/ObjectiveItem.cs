@@ -1,3 +1,4 @@
+using Packages.Framework;
 using Platform;
 
 namespace Game.Interaction;
@@ -20,6 +21,8 @@ public sealed class ObjectiveItem : PickupBase
         PlayPickupSound();
         // The removal waits for the end of the frame, so the flag below is still set.
         RemoveItem();
+        var (title, icon) = Title(itemName);
+        HudMessages.Show(Engine, title, icon);
         var player = Player;
         if (player is null) return;
         switch (itemName)
@@ -29,4 +32,14 @@ public sealed class ObjectiveItem : PickupBase
             case "key": player.hasKey = true; break;
         }
     }
+
+    /// <summary>What the HUD says for a taken item, and its icon: the carried items by name, others as named.</summary>
+    public static (string Title, string? Icon) Title(string? name) => name switch
+    {
+        "hammer" => ("Hammer", "Hammer"),
+        "battery" => ("Battery", "Battery"),
+        "key" => ("Key", "Key"),
+        null or "" => ("Taken", null),
+        _ => (char.ToUpperInvariant(name[0]) + name[1..], null),
+    };
 }

@@ -49,8 +49,26 @@ public abstract class CollectibleBase : Component
         StartRoutine(waitForAnim());
         // Not attached to this object, so it plays to its end after the removal.
         PositionalSound.PlayAt(Engine, Sound, Transform.Position, 1f);
+        var (text, icon) = TakenMessage(GetType().Name);
+        HudMessages.Show(Engine, text, icon);
         onDie.Invoke();
     }
+
+    /// <summary>What the HUD says when a member is taken, by its class, with its icon.</summary>
+    public static (string Text, string? Icon) TakenMessage(string member) => member switch
+    {
+        "PageCollect" => ("Page taken", "Page"),
+        "DocumentCollect" => ("Document taken", "Page"),
+        "AmmoCollect" => ("Ammunition taken", "Bullet"),
+        "FuseCollect" => ("Fuse taken", null),
+        "FoodCollect" => ("Food taken", null),
+        "GasCollect" => ("Gas can taken", null),
+        "TeddyCollect" => ("Teddy bear taken", null),
+        "BriefcaseCollect" => ("Briefcase taken", null),
+        "SaveCivilian" => ("Civilian saved", null),
+        "BombDefuse" => ("Bomb defused", "Check"),
+        _ => ("Taken", "Check"),
+    };
 
     private IEnumerator waitForAnim()
     {

@@ -60,6 +60,33 @@ public sealed partial class FirstPersonPlayer : Damageable
         else Scenes.Reload();
     }
 
+    /// <summary>Seconds the view takes to fall at death.</summary>
+    public const float FallSeconds = 0.9f;
+
+    private System.Collections.IEnumerator FallView(Transform eye, System.Numerics.Vector3 attacker)
+    {
+        var startPosition = eye.LocalPosition;
+        var startRotation = eye.LocalRotation;
+        // Down to the floor, toppling to one side and ending with the eyes turned up toward what killed the player.
+        var endPosition = new System.Numerics.Vector3(startPosition.X, 0.3f, startPosition.Z);
+        float side = Vector3Side(attacker) >= 0f ? 1f : -1f;
+        var endRotation = MathUtil.FromEuler(-25f, side * 20f, side * 70f);
+        float t = 0f;
+        while (t < FallSeconds)
+        {
+            t += Time.DeltaTime;
+            float k = MathUtil.Clamp01(t / FallSeconds);
+            // Slow at first, then a drop: the legs give, then the floor comes up.
+            float drop = k * k;
+            eye.LocalPosition = System.Numerics.Vector3.Lerp(startPosition, endPosition, drop);
+            eye.LocalRotation = System.Numerics.Quaternion.Slerp(startRotation, endRotation, MathUtil.Clamp01(k * 1.3f));
+            yield return null;
+        }
+    }
+
+    // Which side of the body an attacker stands on: positive to the right.
+    private float Vector3Side(System.Numerics.Vector3 attacker) => System.Numerics.Vector3.Dot(attacker - Transform.Position, Transform.Right);
+
     protected override void OnDeath(in Hit hit)
     {
         GetComponent<PlayerWeapons>()?.HolsterAll();
@@ -67,6 +94,8 @@ public sealed partial class FirstPersonPlayer : Damageable
         if (walker != null) walker.Enabled = false;
         var look = GetComponentInChildren<PlayerView>(includeInactive: true);
         if (look != null) look.Enabled = false;
+        // The view falls to the floor as the screen fades into the restart menu.
+        if (View != Transform) StartRoutine(FallView(View, hit.AttackerPosition));
         var fade = ScreenFades.Find(Engine);
         if (fade != null) fade.FadeAndLoadLevel(Color.Black, ScreenFades.DeathSeconds, false);
         else

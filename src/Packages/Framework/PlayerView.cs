@@ -30,6 +30,7 @@ public sealed class PlayerView : Component
     private Vector3 home;
     private float bobPhase, bobWeight, shakeLeft, shakeSeconds, shakeStrength;
     private Vector3 shakeOffset;
+    private float kickPitch, kickRoll;
 
     /// <summary>Where the head bob and shake put the view this frame, from where the rig placed it.</summary>
     public Vector3 Offset { get; private set; }
@@ -43,6 +44,19 @@ public sealed class PlayerView : Component
     }
 
     public float Pitch => pitch;
+
+    /// <summary>
+    /// A short jolt of the view (a blow taken): pitch and roll in degrees that die away within a quarter of a
+    /// second; nothing when the player switched camera shake off.
+    /// </summary>
+    public void Kick(float pitchDegrees, float rollDegrees)
+    {
+        float shake = Engine.GetSystem<PlayerComfort>().CameraShake;
+        kickPitch = Math.Clamp(kickPitch + pitchDegrees * shake, -12f, 12f);
+        kickRoll = Math.Clamp(kickRoll + rollDegrees * shake, -12f, 12f);
+    }
+
+    public Vector2 KickAngles => new(kickPitch, kickRoll);
 
     private void Sway(float dt)
     {
@@ -102,7 +116,10 @@ public sealed class PlayerView : Component
         float dy = Input.GetAxis("Mouse Y") * sensitivity;
         // A positive pitch looks down; pushing the mouse forward looks up unless inverted.
         pitch = Math.Clamp(pitch + (invertY ? dy : -dy), minimumPitch, maximumPitch);
-        Transform.LocalRotation = MathUtil.FromEuler(pitch, 0f, 0f);
+        float decay = MathF.Exp(-Time.DeltaTime * 12f);
+        kickPitch *= decay;
+        kickRoll *= decay;
+        Transform.LocalRotation = MathUtil.FromEuler(pitch + kickPitch, 0f, kickRoll);
         if (body != null && dx != 0f)
         {
             yaw = MathUtil.Wrap360(yaw + dx);

@@ -10,9 +10,13 @@ public sealed partial class Weapon
     private float nextShotTime;
     private float reloadLeft;
     private float flashLeft;
+    private Platform.Rendering.Light? flashLight;
+    private bool flashLightLit;
     private FirstPersonPlayer? player;
 
     public int ShotsFired { get; private set; }
+    /// <summary>How far the reload in progress has got, 0 to 1 (0 when not reloading).</summary>
+    public float ReloadProgress => IsReloading && reloadTime > 0f ? MathUtil.Clamp01(1f - reloadLeft / reloadTime) : 0f;
 
     private FirstPersonPlayer? Player => player ??= GetComponentInParent<FirstPersonPlayer>(includeInactive: true);
 
@@ -29,6 +33,8 @@ public sealed partial class Weapon
     {
         if (!CanSelect) return;
         float dt = Time.DeltaTime;
+        // The muzzle lights the room for one drawn frame only.
+        if (flashLightLit && flashLight != null) { flashLight.Enabled = false; flashLightLit = false; }
         if (flashLeft > 0f)
         {
             flashLeft -= dt;
@@ -73,6 +79,13 @@ public sealed partial class Weapon
         {
             muzzleFlash.SetActive(true);
             flashLeft = FlashSeconds;
+            flashLight ??= muzzleFlash.GetComponentInChildren<Platform.Rendering.Light>(includeInactive: true);
+            if (flashLight != null)
+            {
+                // Reduced flashing keeps the glow at the barrel but not the light thrown over the room.
+                flashLightLit = !Engine.GetSystem<PlayerComfort>().ReducedFlashing;
+                flashLight.Enabled = flashLightLit;
+            }
         }
         if (ammo == 0) StartReload();
         return true;
@@ -105,12 +118,16 @@ public sealed partial class Weapon
         var flash = Engine.CreateInactiveObject("MuzzleFlash", SceneObject);
         flash.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.3f);
         flash.Transform.LocalScale = new Vector3(0.08f);
-        flash.AddComponent<Platform.Rendering.MeshRenderer>().Mesh = Platform.Rendering.MeshKind.Sphere;
-        flash.GetComponent<Platform.Rendering.MeshRenderer>()!.SetMaterial("Glow");
+        var glow = flash.AddComponent<Platform.Rendering.MeshRenderer>();
+        glow.Mesh = Platform.Rendering.MeshKind.Sphere;
+        glow.SetMaterial("Glow");
+        // Held with the weapon: drawn in its pass, over the world.
+        glow.ViewModel = SceneObject.GetComponentInChildren<Platform.Rendering.MeshRenderer>(includeInactive: true)?.ViewModel ?? false;
         var light = flash.AddComponent<Platform.Rendering.Light>();
         light.Kind = Platform.Rendering.LightKind.Point;
         light.Color = new Color(1f, 0.8f, 0.45f);
-        light.Range = 6f;
+        light.Range = 7f;
+        light.Intensity = 2.5f;
         return flash;
     }
 

@@ -11,7 +11,7 @@ public sealed class VirtualInput
     {
         "Use", "Fire", "Fire2", "Jump", "Run", "Reload", "Crouch", "NextWeapon", "PreviousWeapon",
         "Weapon1", "Weapon2", "Weapon3", "Weapon4", "Weapon5", "Weapon6", "Weapon7", "Weapon8", "Weapon9",
-        "Submit", "Cancel", "Pause", "ThirdPerson",
+        "Submit", "Cancel", "Pause", "ThirdPerson", "Flashlight",
     };
 
     /// <summary>Axes the game and the player rig use.</summary>

@@ -120,7 +120,7 @@ public sealed class StoredFile : IDisposable
     private static string FollowLink(string path)
     {
         try { return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path; }
-        catch (IOException) { return path; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
     }
 
     private void Open()
@@ -171,7 +171,11 @@ public sealed class StoredFile : IDisposable
         {
             var name = System.IO.Path.GetFileName(Path);
             foreach (var stale in Directory.EnumerateFiles(folder, name + ".tmp*"))
-                if (FileNode.Kind(stale, out _, out _) == NodeKind.Regular) File.Delete(stale);
+            {
+                var suffix = System.IO.Path.GetFileName(stale)[(name.Length + 4)..];
+                bool ours = suffix.Length == 0 || (suffix[0] == '-' && suffix.Length > 1 && suffix[1..].All(char.IsAsciiDigit));
+                if (ours && FileNode.Kind(stale, out _, out _) == NodeKind.Regular) File.Delete(stale);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

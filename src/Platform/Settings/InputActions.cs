@@ -37,6 +37,7 @@ public static class InputActions
         new("Weapon8", "Weapon 8", ["Key.Eight"], []),
         new("Weapon9", "Weapon 9", ["Key.Nine"], []),
         new("ThirdPerson", "Third-person view", ["Key.V"], []),
+        new("Flashlight", "Flashlight", ["Key.F"], ["Pad.MiddleLeft"]),
     ];
 
     public static Action? Find(string name)

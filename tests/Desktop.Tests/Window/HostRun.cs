@@ -29,7 +29,8 @@ public sealed class HostRun : IDisposable
 
     /// <summary>One window session; window tests share the process's single raylib window, one at a time.</summary>
     internal static HostRun Start(Action<Engine, Scene>? build, string[] script, int screenshotAt, string? startScene = "test",
-        Func<SceneList>? scenes = null, string? contentFolder = null, Action<DesktopHost>? onFrame = null, int? benchBoxes = null)
+        Func<SceneList>? scenes = null, string? contentFolder = null, Action<DesktopHost>? onFrame = null, int? benchBoxes = null,
+        Func<HostOptions, HostOptions>? adjust = null)
     {
         var run = new HostRun(Directory.CreateTempSubdirectory("host-run-").FullName);
         var scriptPath = Path.Combine(run.folder, "route.txt");
@@ -46,6 +47,7 @@ public sealed class HostRun : IDisposable
             BenchBoxes = benchBoxes,
             WindowSize = (Width, Height),
         };
+        options = adjust?.Invoke(options) ?? options;
         Func<SceneList>? list = scenes ?? (build is null ? null : () =>
         {
             var l = new SceneList();
@@ -67,6 +69,9 @@ public sealed class HostRun : IDisposable
         });
         return run;
     }
+
+    /// <summary>The run's own temporary folder, removed with it.</summary>
+    public string Folder => folder;
 
     public void Dispose() => Directory.Delete(folder, true);
 

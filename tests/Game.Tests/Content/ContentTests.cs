@@ -23,4 +23,24 @@ public class ContentTests
             sim.Step(3);
         }
     }
+
+    [Fact]
+    public void EveryLevel_HasTheOneHud_WithItsFeedback_AndAPlayerWithAFlashlight()
+    {
+        var content = new ContentLibrary(ContentDir, assemblies);
+        var levels = content.SceneNames.Where(n => n.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        Assert.True(levels.Count >= 14, string.Join(", ", levels));
+        foreach (var name in levels)
+        {
+            var sim = Simulation.FromContent(content);
+            Assert.True(sim.Engine.LoadScene(name), string.Join("\n", sim.LastFaults));
+            var hud = sim.Engine.FindComponents<Packages.Framework.PlayerHud>(includeInactive: true).ToList();
+            Assert.True(hud.Count == 1, $"{name}: {hud.Count} HUDs");
+            var root = hud[0].SceneObject;
+            Assert.True(root.GetComponent<Packages.Framework.HurtFeedback>() != null, $"{name}: no hurt feedback on the HUD");
+            Assert.True(root.GetComponent<Packages.Framework.HudMessages>() != null, $"{name}: no messages on the HUD");
+            Assert.True(root.Find("Coins/Amount") != null, $"{name}: no coin balance on the HUD");
+            Assert.True(sim.Engine.FindComponent<Packages.Framework.Flashlight>(includeInactive: true) != null, $"{name}: the player has no flashlight");
+        }
+    }
 }

@@ -320,4 +320,28 @@ public class DoorTests
         Assert.Equal(new[] { "Creak" }, Sounds.All(r.Fx));
         Assert.Equal(Vector3.Zero, r.Body.Transform.LocalPosition);
     }
+    [Theory]
+    [InlineData(Kind.Door)]
+    [InlineData(Kind.DoorX)]
+    [InlineData(Kind.DoorZ)]
+    public void RefusedDoor_RattlesInItsFrame_ThenSettlesShut(Kind kind)
+    {
+        var r = Make(kind, locked: true);
+        var shut = r.Door.Transform.LocalRotation;
+        Use(r.Door);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            r.W.Sim.Step();
+            widest = MathF.Max(widest, QuaternionAngle(shut, r.Door.Transform.LocalRotation));
+        }
+        Assert.InRange(widest, 0.5f, 4f);
+        r.W.Sim.StepSeconds(DoorBase.RattleSeconds);
+        Assert.Equal(0f, r.Door.Rattle);
+        Assert.True(QuaternionAngle(shut, r.Door.Transform.LocalRotation) < 0.2f);
+        Assert.False(r.Door.open);
+    }
+
+    private static float QuaternionAngle(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * MathUtil.Rad2Deg;
 }

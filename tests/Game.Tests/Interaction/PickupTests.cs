@@ -82,6 +82,30 @@ public class PickupTests
         Assert.Equal(0, w.Player.Keys.Count);   // the "key" flag is not a key
     }
 
+
+    [Theory]
+    [InlineData("key", "Cellar", "Cellar key")]
+    [InlineData("key", "Pantry key", "Pantry key")]
+    [InlineData("item", "hammer", "Hammer")]
+    [InlineData("item", "battery", "Battery")]
+    [InlineData("item", "crowbar", "Crowbar")]
+    public void TakingAKeyOrItem_SaysWhatWasTakenOnTheHud(string kind, string name, string said)
+    {
+        var w = new InteractionWorld();
+        HudMessages hud = null!;
+        w.Sim.Build(s =>
+        {
+            var root = s.Create("HUD");
+            hud = root.AddComponent(new HudMessages { message = s.Create("Message", root).AddComponent<Platform.UI.TextLabel>() });
+        });
+        PickupBase item = kind == "key"
+            ? Item<KeyPickup>(w, "Key", k => k.itemName = name)
+            : Item<ObjectiveItem>(w, "Item", i => i.itemName = name);
+        w.Ticks();
+        Take(w, item);
+        Assert.Equal(said, hud.Current);
+    }
+
     [Fact]
     public void SimplePickup_ReportsInOrder_AndGoes()
     {

@@ -104,6 +104,14 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
+    public void TemporaryFilesOfKilledGames_AreRemovedAtTheNextStart_AndNothingElse()
+    {
+        foreach (var name in new[] { "prefs.json.tmp", "prefs.json.tmp-4242", "prefs.json.tmpl", "prefs.json.tmp-notes" }) folder.Write(name, "x");
+        folder.Open();
+        Assert.Equal(["prefs.json.tmp-notes", "prefs.json.tmpl"], folder.Names());
+    }
+
+    [Fact]
     public void SetAsideNames_NeverCollide()
     {
         for (int i = 0; i < 3; i++)

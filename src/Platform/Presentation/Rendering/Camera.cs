@@ -19,6 +19,7 @@ public sealed class Camera : Component, ISetMember
     [SceneField] private Vector4 viewport = new(0, 0, 1, 1);
     [SceneField] private RenderTarget? targetTexture;
     [SceneField] private int order;
+    [SceneField] private float viewModelFieldOfView = 54f;
 
     int ISetMember.SetSlot { get; set; } = -1;
 
@@ -27,6 +28,13 @@ public sealed class Camera : Component, ISetMember
     {
         get => fieldOfView;
         set => fieldOfView = Math.Clamp(float.IsFinite(value) ? value : 60f, 1f, 179f);
+    }
+
+    /// <summary>The field of view the held weapon (view-model renderers) is drawn with, in degrees.</summary>
+    public float ViewModelFieldOfView
+    {
+        get => viewModelFieldOfView;
+        set => viewModelFieldOfView = Math.Clamp(float.IsFinite(value) ? value : 54f, 1f, 179f);
     }
 
     public float Near { get => near; set => near = value > 0f ? value : 0.01f; }

@@ -13,6 +13,7 @@ public enum MeshKind { Box, Sphere, Capsule, Cylinder, Plane, Quad }
 public abstract class Renderer : Component, ISetMember
 {
     [SceneField] private Material? material;
+    [SceneField] private bool viewModel;
     private RenderWorld? world;
 
     int ISetMember.SetSlot { get; set; } = -1;
@@ -32,6 +33,12 @@ public abstract class Renderer : Component, ISetMember
         material = m;
         return true;
     }
+
+    /// <summary>
+    /// Drawn in the view-model pass of the main camera: after the world, over a cleared depth, with the
+    /// camera's own view-model field of view, so a held weapon never enters a wall the player stands against.
+    /// </summary>
+    public bool ViewModel { get => viewModel; set => viewModel = value; }
 
     /// <summary>The world matrix the host draws with (scale, rotation, translation of the object).</summary>
     public Matrix4x4 WorldMatrix => Transform.LocalToWorld;

@@ -64,6 +64,14 @@ public sealed class RenderWorld : EngineSystem
     public Color FogColor { get; set; } = new(0.02f, 0.02f, 0.03f);
     public float FogDensity { get; set; } = 0.045f;
 
+    /// <summary>
+    /// The grade over the whole picture: colour saturation (1 as made, 0 grey) and exposure (1 as lit). The
+    /// player's state sets them (a hurt player sees the world drain and darken); both go back to 1 with a new scene.
+    /// </summary>
+    public float Saturation { get => saturation; set => saturation = float.IsFinite(value) ? Math.Clamp(value, 0f, 2f) : 1f; }
+    public float Exposure { get => exposure; set => exposure = float.IsFinite(value) ? Math.Clamp(value, 0f, 4f) : 1f; }
+    private float saturation = 1f, exposure = 1f;
+
     internal void AddCamera(Camera c)
     {
         if (joined.ContainsKey(c)) return;
@@ -89,6 +97,8 @@ public sealed class RenderWorld : EngineSystem
             FogColor = new(0.02f, 0.02f, 0.03f);
             FogDensity = 0.045f;
         }
+        saturation = 1f;
+        exposure = 1f;
         atmosphereSet = false;
     }
 

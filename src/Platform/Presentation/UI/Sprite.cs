@@ -70,6 +70,23 @@ public static class Sprites
             u > 0.62f && u < 0.9f && (MathF.Abs(u - 0.76f - (v - 0.5f)) < 0.05f || MathF.Abs(u - 0.76f + (v - 0.5f)) < 0.05f) && MathF.Abs(v - 0.5f) < 0.14f ? 1f : 0f))),
         ("Frame", 64, (u, v) => u < 0.06f || u > 0.94f || v < 0.06f || v > 0.94f ? 1f : 0f),
         ("Vignette", 64, (u, v) => MathUtil.Clamp01((MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) - 0.3f) * 3f)),
+        // The red of a blow: heavy at the edges, reaching a third of the way in.
+        ("Bleed", 64, (u, v) => { float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)); float k = MathUtil.Clamp01((d - 0.16f) * 2.6f); return k * MathF.Sqrt(k); }),
+        // A soft spot of light: the hurt marker at the screen's edge, a glow behind an icon.
+        ("Glow", 64, (u, v) => { float d = MathF.Min(1f, 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f))); return (1f - d) * (1f - d); }),
+        // HUD icons: shapes that read at 24 pixels.
+        ("Key", 64, (u, v) => MathF.Max(Ring(u * 1.6f + 0.05f, v, 0.12f, 0.24f), MathF.Max(Box(u, v, 0.48f, 0.45f, 0.95f, 0.55f),
+            MathF.Max(Box(u, v, 0.72f, 0.55f, 0.8f, 0.72f), Box(u, v, 0.86f, 0.55f, 0.94f, 0.68f))))),
+        ("Coin", 64, (u, v) => MathF.Max(Ring(u, v, 0.36f, 0.48f), Disc(u, v, 0.5f, 0.5f, 0.26f))),
+        ("Heart", 64, (u, v) => MathF.Max(MathF.Max(Disc(u, v, 0.32f, 0.38f, 0.2f), Disc(u, v, 0.68f, 0.38f, 0.2f)),
+            v >= 0.4f && v <= 0.9f && MathF.Abs(u - 0.5f) <= (0.9f - v) * 0.9f ? 1f : 0f)),
+        ("Bullet", 64, (u, v) => MathF.Max(Box(u, v, 0.38f, 0.4f, 0.62f, 0.92f), Disc(u, v, 0.5f, 0.4f, 0.12f) * (v < 0.4f ? 1f : 0f) + (v < 0.4f && v > 0.16f && MathF.Abs(u - 0.5f) < 0.12f * (v - 0.16f) / 0.24f ? 1f : 0f))),
+        ("Battery", 64, (u, v) => MathF.Max(Box(u, v, 0.12f, 0.3f, 0.82f, 0.7f) - Box(u, v, 0.18f, 0.36f, 0.76f, 0.64f) + Box(u, v, 0.22f, 0.4f, 0.5f, 0.6f), Box(u, v, 0.82f, 0.42f, 0.9f, 0.58f))),
+        ("Flashlight", 64, (u, v) => MathF.Max(Box(u, v, 0.1f, 0.42f, 0.55f, 0.58f), v >= 0.5f - (u - 0.55f) * 0.7f - 0.08f && v <= 0.5f + (u - 0.55f) * 0.7f + 0.08f && u >= 0.55f && u <= 0.85f ? 1f : 0f)),
+        ("Page", 64, (u, v) => Box(u, v, 0.22f, 0.12f, 0.78f, 0.88f) - (Box(u, v, 0.32f, 0.3f, 0.68f, 0.34f) + Box(u, v, 0.32f, 0.45f, 0.68f, 0.49f) + Box(u, v, 0.32f, 0.6f, 0.6f, 0.64f)) * 0.7f),
+        ("Hammer", 64, (u, v) => MathF.Max(Box(u, v, 0.2f, 0.15f, 0.8f, 0.35f), Box(u, v, 0.44f, 0.35f, 0.56f, 0.92f))),
+        ("Clock", 64, (u, v) => MathF.Max(Ring(u, v, 0.38f, 0.46f), MathF.Max(Box(u, v, 0.47f, 0.22f, 0.53f, 0.53f), Box(u, v, 0.47f, 0.47f, 0.72f, 0.53f)))),
+        ("Skull", 64, (u, v) => MathF.Max(Disc(u, v, 0.5f, 0.42f, 0.3f), Box(u, v, 0.32f, 0.6f, 0.68f, 0.85f)) - Disc(u, v, 0.38f, 0.45f, 0.08f) - Disc(u, v, 0.62f, 0.45f, 0.08f)),
     };
 
     public static IEnumerable<string> Names { get { foreach (var r in rows) yield return r.Name; } }
