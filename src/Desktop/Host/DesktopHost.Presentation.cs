@@ -36,7 +36,7 @@ internal sealed partial class DesktopHost
         painter.BeginFrame();
         if (!worldPass.Draw(e, window.Width, window.Height)) Raylib.ClearBackground(new Color(0, 0, 0, 255));
         uiPass.Draw(e);
-        cards.Draw(e, gate.Pointer, gate.PressedThisFrame, window.Width, window.Height);
+        cards.Draw(e, gate.Pointer, gate.PressedThisFrame, window.Width, window.Height, gate.Vertical, gate.SubmitPressed);
     }
 
     void DisposeParts()

@@ -181,6 +181,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             engine.GetSystem<Platform.UI.ScreenUi>().SetScreenSize(window.Width, window.Height);
             gate.Blocked = engine.FindSystem<Packages.Ads.OverlayStack>()?.AnyModal == true;
             devices.CardUp = gate.Blocked;
+            engine.GetSystem<Platform.UI.ScreenUi>().NavigationBlocked = gate.Blocked;
             devices.Focused = Raylib.IsWindowFocused();
             engine.SetFocus(devices.Focused);
             if (frame == screenshotAt) pendingScreenshot = options.Screenshot;

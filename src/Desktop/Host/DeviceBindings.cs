@@ -58,7 +58,7 @@ internal sealed class DeviceBindings
         return 0;
     }
 
-    static Bound? Parse(string action, string binding)
+    internal static Bound? Parse(string action, string binding)
     {
         int dot = binding.IndexOf('.');
         if (dot < 0) return null;

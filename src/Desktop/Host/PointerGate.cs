@@ -21,12 +21,20 @@ internal sealed class PointerGate : IInputSource
     /// <summary>The pointer as the devices gave it, in reference pixels, for the cards.</summary>
     public Vector2 Pointer { get; private set; }
     public bool PressedThisFrame { get; private set; }
+    /// <summary>The walk axis and "Submit" as the devices gave them: a card is chosen and pressed with them while the game's input is held.</summary>
+    public float Vertical { get; private set; }
+    public bool SubmitPressed { get; private set; }
+    bool submitWas;
 
     public void Sample(VirtualInput.InputFrame frame)
     {
         inner.Sample(frame);
         var input = frame.Input;
         Pointer = input.PointerReference;
+        Vertical = input.GetAxis("Vertical");
+        bool submit = input.GetButton("Submit");
+        SubmitPressed = submit && !submitWas;
+        submitWas = submit;
         bool down = input.GetPointer(PointerButton.Left);
         PressedThisFrame = down && !wasDown;
         wasDown = down;

@@ -19,7 +19,9 @@ internal sealed class OverlayCards
 
     /// <summary>True when a card took this frame's click, so nothing under it should.</summary>
     /// <param name="pointerReference">The pointer in reference pixels, before the gate parks it for the canvases.</param>
-    public bool Draw(Engine engine, Vector2 pointerReference, bool click, int width, int height)
+    /// <param name="vertical">The walk axis as the devices gave it (the game's input is held while a card is up).</param>
+    /// <param name="submitPressed">"Submit" went down this frame.</param>
+    public bool Draw(Engine engine, Vector2 pointerReference, bool click, int width, int height, float vertical = 0f, bool submitPressed = false)
     {
         var stack = engine.FindSystem<OverlayStack>();
         if (stack is null || stack.Open.Count == 0) return false;
@@ -27,6 +29,8 @@ internal sealed class OverlayCards
         var pointer = pointerReference * scale;
         bool taken = false;
         var open = stack.Open;
+        var topCard = open[^1];
+        Navigate(topCard, pointerReference, vertical, submitPressed);
         for (int i = 0; i < open.Count; i++)
         {
             var card = open[i];
@@ -66,12 +70,33 @@ internal sealed class OverlayCards
         {
             var button = card.Buttons[b];
             var r = new Rectangle(box.X + pad, y, w - 2 * pad, ButtonHeight * scale);
-            bool over = top && Raylib.CheckCollisionPointRec(pointer, r);
+            bool over = top && (focus >= 0 ? b == focus : (bool)Raylib.CheckCollisionPointRec(pointer, r));
             if (over) hovered = button;
             painter.ButtonFace(r, over ? new Color(120, 36, 30, 255) : new Color(70, 26, 24, 255), over, false, true);
             painter.Label(button.Label, r, 22 * scale, new Color(245, 235, 225, 255), new Vector2(0.5f, 0.5f), false);
             y += (ButtonHeight + ButtonGap) * scale;
         }
+        if (top && focus >= 0 && submit && hovered is not null) { submit = false; hovered.Click(); return null; }
         return hovered;
+    }
+
+    // Keyboard and pad: up and down choose a button of the top card (the pointer's hover until then), Submit
+    // presses it; moving the mouse hands the choice back to the pointer.
+    Overlay? focusCard;
+    int focus = -1;
+    int heldStep;
+    bool submit;
+    System.Numerics.Vector2 lastPointer;
+
+    void Navigate(Overlay top, Vector2 pointer, float v, bool submitPressed)
+    {
+        if (!ReferenceEquals(top, focusCard)) { focusCard = top; focus = -1; }
+        if (pointer != lastPointer) { lastPointer = pointer; focus = -1; }
+        int step = v <= -0.5f ? 1 : v >= 0.5f ? -1 : 0;
+        int count = top.Buttons.Count;
+        if (step != 0 && step != heldStep && count > 0)
+            focus = focus < 0 ? (step > 0 ? 0 : count - 1) : Math.Clamp(focus + step, 0, count - 1);
+        heldStep = step;
+        submit = submitPressed && focus >= 0;
     }
 }

@@ -269,8 +269,12 @@ public sealed class ScreenUi : EngineSystem
         SetHovered(focused);
     }
 
+    /// <summary>Set by the host while a modal card is up: the card takes the keyboard and pad, not the screens under it.</summary>
+    public bool NavigationBlocked { get; set; }
+
     private void Navigate(VirtualInput input)
     {
+        if (NavigationBlocked) { heldDirection = Vector2.Zero; return; }
         float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
         var dir = MathF.Abs(h) >= 0.5f && MathF.Abs(h) >= MathF.Abs(v) ? new Vector2(MathF.Sign(h), 0)
             : MathF.Abs(v) >= 0.5f ? new Vector2(0, -MathF.Sign(v)) : Vector2.Zero;
@@ -306,18 +310,25 @@ public sealed class ScreenUi : EngineSystem
                 if (c.Bounds.Y < best.Bounds.Y - 1 || MathF.Abs(c.Bounds.Y - best.Bounds.Y) <= 1 && c.Bounds.X < best.Bounds.X) best = c;
             return best;
         }
+        // The nearest row (or column) in that direction, then the control in it closest across.
         var origin = from.Bounds.Center;
+        float nearest = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == from) continue;
+            float along = Vector2.Dot(c.Bounds.Center - origin, dir);
+            if (along > 1f && along < nearest) nearest = along;
+        }
         Selectable? found = null;
-        float bestScore = float.MaxValue;
+        float bestAcross = float.MaxValue;
         foreach (var c in candidates)
         {
             if (c == from) continue;
             var d = c.Bounds.Center - origin;
             float along = Vector2.Dot(d, dir);
-            if (along <= 1f) continue;
+            if (along <= 1f || along > nearest + 12f) continue;
             float across = MathF.Abs(dir.X != 0 ? d.Y : d.X);
-            float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; found = c; }
+            if (across < bestAcross) { bestAcross = across; found = c; }
         }
         return found ?? from;
     }
