@@ -84,9 +84,12 @@ public static class Level19PowderTrain
                 new Comp<Knight> { [nameof(Knight.moveDistance)] = Track })
             .Kids(Shunter(), Lamp("Shunter lamp", V(-2.6, 2.2, 0), "#FFF0C0", 1.2, 10, bulb: false)));
         // the blast siding at the north track's far end: sand berms, a warning lamp, the fader
-        // berms on three sides and a buffer stop on the fourth: the shunter hops in, a walker cannot
+        // berms on three sides and a locked gate on the fourth: the shunter hops in
         s.Add(Box("Berm north", V(6, 1, Track + 3.2), V(14, 2, 1.4), "Dirt"), Box("Berm south", V(6, 0.8, Track - 2.2), V(14, 1.6, 1.0), "Dirt"),
-            Box("Berm end", V(-1.5, 1.2, Track), V(1.4, 2.4, 5.4), "Dirt"), Box("Buffer stop", V(13.2, 0.6, Track + 0.6), V(0.5, 1.2, 4.4), "ClothRed"));
+            Box("Berm end", V(-1.5, 1.2, Track), V(1.4, 2.4, 5.4), "Dirt"));
+        // the siding's gate opens to the signal box key too, so the key's save always comes before the end
+        s.Add(Box("Gate post south", V(13.2, 1, Track - 1.35), V(0.5, 2, 0.7), "ClothRed"), Box("Gate post north", V(13.2, 1, Track + 1.75), V(0.5, 2, 1.5), "ClothRed"));
+        s.Add(HingedDoor("Siding Gate Hinge", V(13.2, 0, Track - 1), -90, "Siding Gate", "Rust", lockedKey: "Signal box key"));
         s.Add(Lamp("Siding lamp", V(2, 3, Track + 2.2), "#FF3010", 1.4, 10, flickers: true));
         s.Add(Volume("Blast Siding", V(6, 1, Track), V(3, 2, 2.2), new Comp<FadeEndLevel>
         {
@@ -120,7 +123,7 @@ public static class Level19PowderTrain
         s.Add(Enemy("Zombie", "Yardman 1", V(0, 0, 9), 90), Enemy("Zombie", "Yardman 2", V(-10, 0, 2), 90),
             Enemy("Runner", "Fireman", V(-14, 0, 10), 120), Enemy("Zombie", "Guard", V(12, 0, -8.5), 0), Enemy("Runner", "Driver", V(-18, 0, -8), 90));
 
-        s.Add(Player(s, V(28, 0, -10), yaw: -60, overrides: [PistolReserve(48)]));
+        s.Add(Player(s, V(26.5, 0, -10.5), yaw: -60, overrides: [PistolReserve(48)]));
         s.Add(LevelHud("XIX  ·  THE POWDER TRAIN",
             MissionBox("Mission", "BOMBS DEFUSED", new Comp<DefuseBombMission2>
             {
