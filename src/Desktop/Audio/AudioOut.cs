@@ -24,9 +24,6 @@ internal sealed unsafe class AudioOut : IAudioOutput, IDisposable
     AudioMixer? mixer;
     WavWriter? file;
 
-    /// <summary>Underruns: buffers the device asked for before the game had mixed them (filled with silence).</summary>
-    public long Underruns { get; private set; }
-
     /// <summary>
     /// Attaches to the engine's mixer: the device's stream when one is open, the WAV file when one is given (it is closed with this).
     /// </summary>
@@ -70,21 +67,23 @@ internal sealed unsafe class AudioOut : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Once a frame, after the engine's step: whole buffers to the stream as far as it has room.</summary>
+    /// <summary>
+    /// Once a frame, after the engine's step: whole buffers of mixed sound to the stream as far as it has room.
+    /// A buffer is only sent full, so the sound is never cut up by padding; if the game falls behind, the
+    /// device plays its own silence until the next buffer is ready.
+    /// </summary>
     public void Update()
     {
         if (!streaming) return;
-        for (int tries = 0; tries < 2 && Raylib.IsAudioStreamProcessed(stream); tries++)
+        for (int tries = 0; tries < 2 && count >= BufferFrames && Raylib.IsAudioStreamProcessed(stream); tries++)
         {
-            int take = Math.Min(count, BufferFrames);
-            for (int i = 0; i < take; i++)
+            for (int i = 0; i < BufferFrames; i++)
             {
                 chunk[2 * i] = queue[2 * head];
                 chunk[2 * i + 1] = queue[2 * head + 1];
                 head = (head + 1) % QueueFrames;
             }
-            count -= take;
-            if (take < BufferFrames) { Underruns++; Array.Clear(chunk, 2 * take, 2 * (BufferFrames - take)); }
+            count -= BufferFrames;
             fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, BufferFrames);
         }
     }

@@ -158,7 +158,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         Mark("start scene built");
         // Shown after the first load, which clears the box when it succeeds.
         if (renderer.Fault is not null) faults.Show(renderer.Fault);
-        else if (prefs.Notices.Count > 0 && faults.Lines.Count == 0) faults.Show("About your saved progress:", prefs.Notices);
+        else if ((prefs.Notices.Count > 0 || playerSettings?.Notices.Count > 0) && faults.Lines.Count == 0)
+            faults.Show("About your saved progress:", [.. prefs.Notices, .. playerSettings?.Notices ?? []]);
     }
 
     int Loop(Action<DesktopHost>? afterEachFrame)
@@ -204,6 +205,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             TellIfSavingFails();
             sound?.Update();
             // Read from the virtual input, so input scripts can press them too.
+            script?.PressPendingCard(engine, note);
             if (engine.Input.GetKeyDown(Platform.Input.Key.F5)) ReloadScene();
             if (engine.Input.GetKeyDown(Platform.Input.Key.F12)) screenshotInPlay = true;
 

@@ -72,6 +72,7 @@ internal static class HeadlessRun
             float dt = script?.StepFor(ran + 1) ?? 1f / 60f;
             if (recorder is not null) recorder.FrameTime = dt;
             engine.Step(dt);
+            script?.PressPendingCard(engine, note);
         }
         engine.Prefs.Flush();
         engine.Prefs.Dispose();

@@ -11,7 +11,7 @@ namespace Desktop.Host;
 /// </summary>
 internal sealed class InputScript : IInputSource
 {
-    internal enum Op { Press, Hold, Release, Key, HoldKey, ReleaseKey, Axis, Nudge, Move, Click, Down, Up, Screenshot, Quit, Seed, Step }
+    internal enum Op { Press, Hold, Release, Key, HoldKey, ReleaseKey, Axis, Nudge, Move, Click, Down, Up, Screenshot, Quit, Seed, Step, Card }
 
     internal readonly record struct Command(long Frame, Op Op, string Name, float X, float Y, int Line);
 
@@ -22,6 +22,24 @@ internal sealed class InputScript : IInputSource
 
     /// <summary>Asked for by a "screenshot" line: the host saves this path when the frame is drawn.</summary>
     public string? PendingScreenshot { get; set; }
+    /// <summary>Asked for by a "card" line: the label of the button to press on the card that is up.</summary>
+    public string? PendingCard { get; set; }
+
+    /// <summary>
+    /// After the frame: presses the button a "card" line named on the top ad or consent card, as the player's
+    /// click would; a card without that button, or none up, is noted and the script goes on.
+    /// </summary>
+    public void PressPendingCard(Platform.Engine engine, Action<string> note)
+    {
+        if (PendingCard is not string label) return;
+        PendingCard = null;
+        var card = engine.FindSystem<Packages.Ads.OverlayStack>()?.Top;
+        var button = card?.Button(label);
+        if (button is not null) { button.Click(); return; }
+        note(card is null
+            ? $"host: input script: no card is up to press '{label}' on"
+            : $"host: input script: the card '{card.Title}' has no '{label}' button");
+    }
     public bool QuitRequested { get; private set; }
     public long LastFrame => commands.Length == 0 ? 0 : commands[^1].Frame;
 
@@ -84,6 +102,7 @@ internal sealed class InputScript : IInputSource
                 "up" => Bare(Op.Up),
                 "quit" => Bare(Op.Quit),
                 "screenshot" => Named(Op.Screenshot),
+                "card" => Named(Op.Card),
                 "seed" => SeedCommand(),
                 "step" => StepCommand(),
                 _ => throw new FormatException($"{Where()}: unknown command '{words[1]}'"),
@@ -193,6 +212,7 @@ internal sealed class InputScript : IInputSource
             case Op.Down: input.PressPointer(); break;
             case Op.Up: input.ReleasePointer(); break;
             case Op.Screenshot: PendingScreenshot = c.Name; break;
+            case Op.Card: PendingCard = c.Name; break;
             case Op.Quit: QuitRequested = true; break;
         }
     }

@@ -22,13 +22,13 @@ public sealed partial class OptionsMenu
 
     private void BuildBindings(SceneObject page)
     {
-        const float rowHeight = 31, columnWidth = 480;
+        const float rowHeight = 30, columnWidth = 480, top = RowTop + 14;
         int perColumn = (InputActions.All.Count + 1) / 2;
-        Label(page, "Heading", new(LabelX, RowTop - 8, 900, 24), "Select a control, then press the key, mouse button or pad button to use. Esc cancels.", 15, TextAlignment.MiddleLeft, Dim);
+        Label(page, "Heading", new(LabelX, RowTop - 12, 900, 24), "Select a control, then press the key, mouse button or pad button to use. Esc cancels.", 15, TextAlignment.MiddleLeft, Dim);
         for (int i = 0; i < InputActions.All.Count; i++)
         {
             var action = InputActions.All[i];
-            float x = LabelX + (i / perColumn) * (columnWidth + 20), y = RowTop + 22 + (i % perColumn) * rowHeight;
+            float x = LabelX + (i / perColumn) * (columnWidth + 20), y = top + (i % perColumn) * rowHeight;
             var row = Engine.CreateObject(action.Name, page);
             Place(row, new(x, y, columnWidth, rowHeight));
             var name = Label(row, "Name", new(0, 0, 170, rowHeight), action.Label, 16, TextAlignment.MiddleLeft, Text);
@@ -44,7 +44,7 @@ public sealed partial class OptionsMenu
             padButton.OnClick.AddListener(() => BeginCapture(entry, pad: true));
             bindingRows.Add(entry);
         }
-        conflictLine = Label(page, "Conflicts", new(LabelX, RowTop + 22 + perColumn * rowHeight + 2, PanelWidth - 2 * LabelX, 22), "", 15, TextAlignment.MiddleLeft, Warning);
+        conflictLine = Label(page, "Conflicts", new(LabelX, top + perColumn * rowHeight + 2, PanelWidth - 2 * LabelX, 22), "", 15, TextAlignment.MiddleLeft, Warning);
     }
 
     private void BeginCapture(BindingRow row, bool pad)

@@ -34,6 +34,8 @@ public sealed class PlayerSettings : IDisposable
     }
 
     public string? FilePath => file?.Path;
+    /// <summary>What the player should be told about the file (set aside, another copy of the game using it).</summary>
+    public IReadOnlyList<string> Notices => file?.Notices ?? [];
     /// <summary>The file's lock goes with it; a second copy of the game reads the settings and saves none.</summary>
     public void Dispose() => file?.Dispose();
     /// <summary>Bumped by every change, so appliers can tell cheaply whether to look again.</summary>

@@ -35,3 +35,23 @@ public class FaultWindowTests
         Assert.True(corner.R < 10 && corner.G < 10 && corner.B < 10, $"expected the empty world below, saw {corner}");
     }
 }
+
+[Collection("Window")]
+public class ScreenshotFailureWindowTests
+{
+    [WindowFact]
+    public void ScreenshotThatCannotBeWritten_EndsTheRunWithExitCode1()
+    {
+        // A folder where the picture should go: nothing can write it, root included.
+        var blocked = Directory.CreateTempSubdirectory("shot-blocked-").FullName;
+        var target = Path.Combine(blocked, "shot.png");
+        Directory.CreateDirectory(target);
+        try
+        {
+            using var run = HostRun.Start((_, _) => { }, [$"2 screenshot {target}", "4 quit"], screenshotAt: 1);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains(run.Notes, l => l.Contains("could not write") && l.Contains(target));
+        }
+        finally { Directory.Delete(blocked, true); }
+    }
+}

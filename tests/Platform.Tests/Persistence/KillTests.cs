@@ -52,10 +52,12 @@ public sealed class KillTests
         if (held != saved && held != saved + 1) return $"the file holds {held}, the child last saved {saved}";
         if (store.GetFloat("half") != held / 2f) return $"the file mixes two saves: n {held}, half {store.GetFloat("half")}";
         if (folder.SetAside().Length > 0) return "a file was set aside";
-        // The backup is written after the file: the same save, or the one before.
+        // The backup is written after the file, so it holds this save or an earlier one (runs killed between the
+        // two renames leave it further behind), and it is whole.
         var backup = PreferenceStore.Read(File.Exists(folder.Prefs + ".bak") ? File.ReadAllBytes(folder.Prefs + ".bak") : """{ "ints": { "n": 0 } }"""u8.ToArray());
         int kept = backup.Value?.Values.TryGetValue("n", out var b) == true ? b.Int : -1;
-        if (backup.Problem is not null || (kept != held && kept != held - 1)) return $"the backup holds {kept} ({backup.Problem}), the file {held}";
+        if (backup.Problem is not null || kept < 0 || kept > held) return $"the backup holds {kept} ({backup.Problem}), the file {held}";
+        if (kept > 0 && (!backup.Value!.Values.TryGetValue("half", out var h) || h.Float != kept / 2f)) return $"the backup mixes two saves at {kept}";
         saved = held;
         return null;
     }

@@ -248,10 +248,16 @@ public static class Blocks
         return kept;
     }
 
-    /// <summary>A floor slab and, unless <paramref name="ceiling"/> is null, a ceiling at wall height.</summary>
-    public static List<Obj> FloorAndCeiling(double cx, double cz, double sx, double sz, string floor = "Floor", string? ceiling = "Concrete")
+    /// <summary>
+    /// A floor slab and, unless <paramref name="ceiling"/> is null, a ceiling at wall height. The footsteps follow the
+    /// floor's material unless <paramref name="surface"/> names what it is (shallow water over concrete, steel plates).
+    /// </summary>
+    public static List<Obj> FloorAndCeiling(double cx, double cz, double sx, double sz, string floor = "Floor", string? ceiling = "Concrete",
+        SurfaceKind? surface = null)
     {
-        var o = new List<Obj> { Box("Floor", V(cx, -0.05, cz), V(sx, 0.1, sz), floor) };
+        var slab = Box("Floor", V(cx, -0.05, cz), V(sx, 0.1, sz), floor);
+        if (surface is SurfaceKind kind) slab.With(new Comp<FloorSurface> { ["kind"] = kind.ToString() });
+        var o = new List<Obj> { slab };
         if (ceiling is not null) o.Add(Box("Ceiling", V(cx, WallHeight + 0.05, cz), V(sx, 0.1, sz), ceiling));
         return o;
     }

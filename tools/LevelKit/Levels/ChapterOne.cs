@@ -48,7 +48,7 @@ public static class ChapterOne
 
     /// <summary>A radio on a table that plays by itself.</summary>
     public static Obj RadioSet(double[] pos, double[] scale) =>
-        Go("Radio").At(pos).Scale(scale).With(Mesh("Metal"), Sound3D(25),
+        Go("Radio").At(pos).Scale(scale).With(Mesh("Metal"), Sound(spatialBlend: 1, minDistance: 1, maxDistance: 25, bus: AudioBus.Ambience),
             new Comp<Radio> { [nameof(Radio.myFx)] = "Radio", [nameof(Radio.radioSound)] = "radio", [nameof(Radio.play)] = true });
 
     /// <summary>A volume that, entered, shows an object and plays its own sound once (a short scare).</summary>
@@ -222,7 +222,7 @@ public static class ChapterOne
     {
         s.Add(LevelSound("hum"));
         s.Add(Atmosphere("#07070A", "#030304", 0.09));
-        s.Add(FloorAndCeiling(0, 11, 20, 44));
+        s.Add(FloorAndCeiling(0, 11, 20, 44, surface: SurfaceKind.Metal));   // the substation's steel floor plates
 
         // Entry hall with the breaker; the exit shutter in its south wall leads to the yard.
         s.Add(WallX("Entry south", -4, -4, 4, [(0, 2)]));

@@ -466,7 +466,7 @@ public static class ChapterOneFinale
     {
         s.Add(LevelSound("drips"));
         s.Add(Atmosphere("#0A0A0C", "#060607", 0.07));
-        s.Add(FloorAndCeiling(0, 29, 6.3, 66.5, floor: "Concrete", ceiling: "Concrete"));
+        s.Add(FloorAndCeiling(0, 29, 6.3, 66.5, floor: "Concrete", ceiling: "Concrete", surface: SurfaceKind.Water));   // the drain runs ankle-deep
         s.Add(WallX("Start south", -4, -3, 3));
         s.Add(WallZ("Drain west", -3, -4, 62));
         s.Add(WallZ("Drain east", 3, -4, 62));
