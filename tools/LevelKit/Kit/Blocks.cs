@@ -330,6 +330,16 @@ public static class Blocks
         return Place(Templates.Key, name).At(pos).Overrides(pickup);
     }
 
+    /// <summary>A floor hatch whose lid swings up; locked by the exact key name <paramref name="lockedKey"/>.</summary>
+    public static Obj Hatch(string name, double[] hinge, string? lockedKey = null)
+    {
+        var o = Place(Templates.Hatch, name).At(hinge);
+        if (lockedKey is not null)
+            o.Overrides(Override<DoorXScript>().Set(nameof(DoorXScript.isLocked), true).Set(nameof(DoorXScript.doorName), lockedKey)
+                .Set(nameof(DoorXScript.lockedText), LockedText));
+        return o;
+    }
+
     /// <summary>A roller shutter in a wall along Z that the use ray slides up.</summary>
     public static Obj Shutter(string name, double[] pos) => Place(Templates.Shutter, name).At(pos);
 

@@ -7,7 +7,7 @@ namespace LevelKit.Kit;
 /// </summary>
 public static class Templates
 {
-    public const string Door = "Door", Shutter = "Shutter", Key = "Key", Wallet = "Wallet", MissionCounter = "MissionCounter";
+    public const string Door = "Door", Shutter = "Shutter", Hatch = "Hatch", Key = "Key", Wallet = "Wallet", MissionCounter = "MissionCounter";
 
     /// <summary>The hinged door's defaults: its panel's material and the angle it opens to.</summary>
     public const string DoorMaterial = "Wood";
@@ -31,6 +31,10 @@ public static class Templates
             A roller shutter in a wall along Z (2 m wide, 2.2 m high, centred on its origin) that the use ray slides up
             by 2.1 m. Place it with an override of DoorUpScript for a locked one.
             """, ShutterTemplate),
+        KitFile.Template(Hatch, """
+            A floor hatch: a 1.2 m lid lying from its hinge at the origin along +X and +Z that swings up about X (DoorXScript)
+            to doorOpenAngle. Place it with an override of DoorXScript for a locked one (isLocked, doorName, lockedText).
+            """, HatchTemplate),
         KitFile.Template(Key, """
             A key the use ray picks up. Place it with an override of KeyPickup.itemName: the exact name the doors it
             opens are locked by (and onDie_1 for what its taking sets off).
@@ -75,6 +79,20 @@ public static class Templates
                 [nameof(DoorUpScript.doorBody)] = Shutter,
             })
             .Kids(Enumerable.Range(0, 8).Select(i => Part($"Slat {i}", V(0, -0.95 + 0.27 * i, 0), V(0.12, 0.24, 1.98), ShutterMaterial)));
+
+    private static Obj HatchTemplate() =>
+        new Obj { ["tag"] = "DoorX" }
+            .With(Collider(V(1.2, 0.08, 1.2), center: V(0.6, 0.04, 0.6)), Sound3D(20), new Comp<DoorXScript>
+            {
+                [nameof(DoorXScript.doorOpenAngle)] = -100,
+                [nameof(DoorXScript.doorCloseAngle)] = 0,
+                [nameof(DoorXScript.smooth)] = 2,
+                [nameof(DoorXScript.myFx)] = Hatch,
+                [nameof(DoorXScript.doorSound)] = "door_open",
+                [nameof(DoorXScript.lockedDoorSound)] = "door_locked",
+            })
+            .Kids(Part("Lid", V(0.6, 0.04, 0.6), V(1.2, 0.06, 1.2), "Wood"),
+                Part("Ring", V(0.6, 0.09, 1.05), V(0.14, 0.02, 0.14), "Metal", "Cylinder"));
 
     private static Obj KeyTemplate() =>
         new Obj { ["tag"] = "Usable" }
