@@ -60,7 +60,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         Mark("fonts loaded");
         renderer = new SceneRenderer(note);
         Mark("shaders and meshes ready");
-        audio = AudioDevice.Open(options.Mute, options.Log, note);
+        audio = AudioDevice.Open(options.Mute, note);
         devices = new DeviceInput(ToReference);
         CreateParts();
     }

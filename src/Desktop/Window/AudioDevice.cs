@@ -9,7 +9,7 @@ internal sealed unsafe class AudioDevice : IDisposable
 {
     public bool Ready { get; private set; }
 
-    public static AudioDevice Open(bool mute, bool verbose, Action<string> log)
+    public static AudioDevice Open(bool mute, Action<string> log)
     {
         var device = new AudioDevice();
         if (mute)

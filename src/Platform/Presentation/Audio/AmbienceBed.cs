@@ -29,7 +29,7 @@ public sealed class AmbienceBed : Component
     [
         new("wind", "ambient_wind", 0.15f, ["far_howl", "creak", "distant_thud"], 0.4f, 9f, 20f),
         new("hum", "ambient_hum", 0.1f, ["metal_tick", "distant_thud", "metal_tick"], 0.45f, 5f, 13f),
-        new("drips", "ambient_drips", 0.15f, ["drip", "drip", "drip", "creak"], 0.5f, 1.2f, 4.5f),
+        new("drips", "ambient_drips", 0.15f, ["drip", "drip", "drip", "drip", "creak"], 0.5f, 0.8f, 3f),
         new("drone", "ambient_drone", 0.13f, ["distant_thud", "far_howl", "creak"], 0.4f, 10f, 22f),
     ];
 
