@@ -117,8 +117,8 @@ internal sealed unsafe class SceneShader : IDisposable
             directionRange[i] = new Vector4(GlFrame.Direction(direction), light.Range);
             color[i] = new Vector4(ColorSpace.ToLinear(light.Color) * light.Intensity, 0);
             float half = Math.Clamp(light.SpotAngle, 1f, 179f) * (MathF.PI / 360f);
-            // A soft edge over the outer fifth of the cone.
-            cone[i] = new Vector4(MathF.Cos(half), MathF.Cos(half * 0.8f), 0, 0);
+            // A soft edge over the outer half of the cone, the pool brightest at its middle.
+            cone[i] = new Vector4(MathF.Cos(half), MathF.Cos(half * 0.45f), 0, 0);
         }
         Raylib.SetShaderValue(shader, p.LightCount, &count, ShaderUniformDataType.Int);
         if (count == 0) return;

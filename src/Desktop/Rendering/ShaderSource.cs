@@ -142,7 +142,10 @@ internal static class ShaderSource
                     // Bright near the lamp and falling away fast: pools of light with darkness between them.
                     attenuation = falloff * falloff / (1.0 + 3.0 * x2);
                     if (lightPositionType[i].w > 1.5)
-                        attenuation *= smoothstep(lightCone[i].x, lightCone[i].y, dot(-l, lightDirectionRange[i].xyz));
+                    {
+                        float along = dot(-l, lightDirectionRange[i].xyz);
+                        attenuation *= smoothstep(lightCone[i].x, lightCone[i].y, along) * mix(0.6, 1.0, smoothstep(lightCone[i].y, 1.0, along));
+                    }
                 }
                 float ndl = max(dot(n, l), 0.0);
                 if (ndl <= 0.0 || attenuation <= 0.0) continue;

@@ -69,6 +69,11 @@ internal sealed class WorldPass
         viewModels.Atmosphere = list.Atmosphere;
         viewModels.LightCount = list.LightCount;
         Array.Copy(list.Lights, viewModels.Lights, list.LightCount);
+        // Lights the player carries (the flashlight) sit beside the weapon and would burn it white: the weapon
+        // takes a little of them, the room the rest.
+        for (int i = 0; i < viewModels.LightCount; i++)
+            if (viewModels.Lights[i].Shape == LightShape.Spot && Vector3.DistanceSquared(viewModels.Lights[i].Position, camera.Position) < 1f)
+                viewModels.Lights[i].Intensity *= 0.2f;
         renderer.Draw(viewModels, width, height);
     }
 
@@ -138,8 +143,11 @@ internal sealed class WorldPass
         {
             var light = lights[i];
             if (light.Intensity <= 0) continue;
+            // Directional lights first, then lights the viewer carries (the flashlight, a muzzle flash), which must
+            // never lose their place to the lamps of a bright room; the rest by what they give the camera.
             float score = light.Kind == LightKind.Directional
                 ? float.MaxValue
+                : Vector3.DistanceSquared(light.Position, eye) < 1f ? float.MaxValue * 0.5f
                 : light.Intensity / (1 + MathF.Max(0, Vector3.Distance(light.Position, eye) - light.Range));
             int at = list.LightCount;
             if (at == RenderList.MaxLights)

@@ -66,6 +66,46 @@ public class LevelSelectionTests
         Assert.Equal(!open, lockImage.Enabled);
     }
 
+    [Theory]
+    [InlineData(1, 3, "Locked: finish Level 2 to open it")]
+    [InlineData(2, 12, "Locked: finish Level 11 to open it")]
+    [InlineData(3, 22, "Locked: finish Level 21 to open it")]
+    public void LockedCard_PressedShakesAndSaysWhichLevelOpensIt(int chapter, int level, string said)
+    {
+        ResetCopies();
+        var sim = FlowFixture.InLevel();
+        LevelManagerUnlockedBase card = null!;
+        sim.Build(s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var (button, _) = PlaceLevelButton(s, chapter, level);
+            button.SceneObject.Transform.SetParent(canvas.Transform);
+            var rect = button.SceneObject.AddComponent<ScreenRect>();
+            rect.Position = new System.Numerics.Vector2(100, 50);
+            rect.Size = new System.Numerics.Vector2(200, 120);
+            card = button.GetComponent<LevelManagerUnlockedBase>()!;
+        });
+        sim.Step();
+        Assert.True(card.IsLocked);
+        var centre = card.GetComponent<Button>()!.Bounds.Center;
+        sim.Input.Click(centre);
+        sim.Step();
+        sim.Step();
+        Assert.True(card.ReasonShown);
+        Assert.Equal(said, card.GetComponentInChildren<TextLabel>()!.Text);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++) { sim.Step(); widest = MathF.Max(widest, MathF.Abs(card.ShakeOffset)); }
+        Assert.InRange(widest, 2f, 10f);
+        sim.StepSeconds(LevelManagerUnlockedBase.ReasonSeconds);
+        Assert.Equal(0f, card.ShakeOffset);
+        Assert.False(card.ReasonShown);
+        // A press beside the card is not a press on it.
+        sim.Input.Click(centre + new System.Numerics.Vector2(400, 0));
+        sim.Step(2);
+        Assert.False(card.ReasonShown);
+    }
+
     [Fact]
     public void LevelButton_DecidesOnce_AndShowsAStaleCopyWithoutAButtonComponentOnTheScreen()
     {

@@ -19,7 +19,7 @@ public sealed class Flashlight : Component
     public float charge = 1f;
     /// <summary>Seconds a full battery lasts with the beam on.</summary>
     public float batterySeconds = 300f;
-    public float intensity = 2.8f;
+    public float intensity = 2.4f;
     public float range = 20f;
     public float spotAngle = 52f;
     /// <summary>Below this charge the beam dims and flickers.</summary>

@@ -14,6 +14,8 @@ public sealed class WeaponSway : Component
     public float swayAmount = 1f;
     public float bobAmount = 1f;
     public float recoilAmount = 1f;
+    /// <summary>The hands that hold the drawn weapon; shown only while one is drawn.</summary>
+    public SceneObject? hands;
 
     private PlayerWeapons? weapons;
     private FirstPersonPlayer? player;
@@ -57,6 +59,7 @@ public sealed class WeaponSway : Component
         if (current != shown)
         {
             shown = current;
+            hands?.SetActive(current != null);
             raise = 0f;
             shotsSeen = current?.ShotsFired ?? 0;
         }

@@ -56,6 +56,7 @@ public static class BuiltInMaterials
         ("Wound", new(0.32f, 0.03f, 0.03f), new(0.04f, 0f, 0f), "Mottle"),
         ("Teeth", new(0.75f, 0.7f, 0.52f), Color.Black, null),
         ("EyeShine", new(0.85f, 0.82f, 0.6f), new(0.35f, 0.32f, 0.18f), null),
+        ("Gunmetal", new(0.2f, 0.21f, 0.23f), Color.Black, "Noise"),
         ("EyeGlow", new(1f, 0.35f, 0.1f), new(1f, 0.25f, 0.05f), null),
     };
 
