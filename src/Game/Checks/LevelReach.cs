@@ -218,7 +218,8 @@ public sealed class LevelReach
 
     private bool HasRoom(float x, float y, float z)
     {
-        const float foot = 0.15f;
+        // Below the step height the controller climbs over what it meets, so the body starts there.
+        float foot = step;
         float half = (BodyHeight - foot) / 2;
         physics.QueryBox(new Vector3(x, y + foot + half, z), new Vector3(BodyRadius, half, BodyRadius), Quaternion.Identity, overlaps);
         foreach (var c in overlaps)

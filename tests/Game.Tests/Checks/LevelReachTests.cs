@@ -83,6 +83,48 @@ public class LevelReachTests
         }
     }
 
+    // A platform whose top stands 1.2 m up, the exit on it; the way up is what the case puts south of it.
+    private static string Platform(string way) => $$"""
+        { "objects": [
+          { "name": "Floor", "position": [0, -0.05, 0], "scale": [24, 0.1, 24], "components": [{ "class": "BoxCollider" }] },
+          { "name": "Platform", "position": [0, 0.6, 7], "scale": [4, 1.2, 4], "components": [{ "class": "BoxCollider" }] },
+          {{way}}
+          { "name": "LevelEndScreen", "active": false },
+          { "name": "Exit", "position": [0, 2.2, 7], "components": [{ "class": "BoxCollider", "size": [2, 2, 2], "isTrigger": true },
+            { "class": "TimeEndTrigger", "EndTrigger": "LevelEndScreen", "firstTime": 1 }] },
+          { "template": "Player", "name": "Player", "position": [0, 0, -6] },
+        ] }
+        """;
+
+    // Solid steps 0.5 m deep up to the platform's south edge (z = 5).
+    private static string Steps(double rise)
+    {
+        int n = (int)Math.Round(1.2 / rise);
+        return string.Concat(Enumerable.Range(0, n).Select(i =>
+            $$"""{ "name": "Step {{i}}", "position": [0, {{rise * (i + 1) / 2}}, {{4.75 - 0.5 * (n - 1 - i)}}], "scale": [2, {{rise * (i + 1)}}, 0.5], "components": [{ "class": "BoxCollider" }] },"""));
+    }
+
+    public static TheoryData<string, string, bool> Ways() => new()
+    {
+        { "no way up: a 1.2 m ledge", "", false },
+        { "stairs of 0.3 m steps", Steps(0.3), true },
+        { "stairs of 0.6 m steps, too high to walk", Steps(0.6), false },
+        { "a jump pad south of it", """{ "name": "Pad", "position": [0, 0.05, 3], "components": [{ "class": "BoxCollider", "size": [2, 0.1, 2] }, { "class": "AudioSource" }, { "class": "JumpPad" }] },""", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Walk_ClimbsStairsAndRidesJumpPads_ButNotLedges(string what, string way, bool reachable)
+    {
+        var sim = new Simulation();
+        var templates = new Dictionary<string, string> { ["Player"] = File.ReadAllText(Path.Combine(ContentDir, "templates", "Player.json")) };
+        Assert.True(sim.LoadSceneText("platform", Platform(way), templates, assemblies), string.Join("\n", sim.LastFaults));
+
+        var report = LevelReach.Walk(sim)!;
+
+        Assert.True((report.FirstUnreachable is null) == reachable, $"{what}: {report}");
+    }
+
     [Fact]
     public void Run_NamesTheLevelAndItsFirstTargetOutOfReach_AndFails()
     {

@@ -11,10 +11,10 @@ namespace Game.Tests.Frames;
 public class FailureScreenTests
 {
     [Theory]
-    [InlineData("Level3")]
-    [InlineData("Level7")]
-    [InlineData("Level12")]
-    public void AwayZone_Failed_ThenARewardedVideoWatchedToTheEnd_LeavesThePassedScreenUp(string level)
+    [InlineData("Level3", 0f, 0f)]
+    [InlineData("Level7", 0f, 0f)]
+    [InlineData("Level12", 4f, -8f)] // beside the truck, which fills the yard's middle
+    public void AwayZone_Failed_ThenARewardedVideoWatchedToTheEnd_LeavesThePassedScreenUp(string level, float x, float z)
     {
         var sim = Shipped.Game();
         Shipped.Load(sim, level);
@@ -24,8 +24,9 @@ public class FailureScreenTests
         zone.SceneObject.SetActive(true);
         var player = sim.Engine.FindComponent<FirstPersonPlayer>()!;
 
-        player.Transform.Position = zone.Transform.Position with { Y = 0f };
+        player.Transform.Position = (zone.Transform.Position + new Vector3(x, 0f, z)) with { Y = 0f };
         sim.Step(5);
+        Assert.True(player.GetComponent<PlayerWalker>()!.IsGrounded);
         player.Transform.Position = zone.Transform.Position + new Vector3(0f, 0f, -60f);
         sim.StepUntil(() => sim.Get("MissionFailed").ActiveSelf, maxSeconds: 10f);
 
@@ -34,5 +35,30 @@ public class FailureScreenTests
 
         Assert.True(sim.Get("LevelEndScreen").ActiveSelf, $"{level}: the passed screen is not up");
         Assert.False(sim.Get("MissionFailed").ActiveSelf, $"{level}: the failure screen came back");
+    }
+
+    public static TheoryData<float> FrameTimes => Frames.FrameTimes.Table();
+
+    [Theory]
+    [MemberData(nameof(FrameTimes))]
+    public void AwayZone_FailsSixSecondsAfterThePlayerLeaves_AtEveryFrameTime(float dt)
+    {
+        var sim = Shipped.Game();
+        Shipped.Load(sim, "Level12");
+        sim.Step(2);
+        var player = sim.Engine.FindComponent<FirstPersonPlayer>()!;
+        player.Transform.Position = new Vector3(4f, 0f, 4f); // in the yard, clear of the truck and its zone
+        sim.Step(5);
+
+        player.Transform.Position = new Vector3(4f, 0f, -4f); // on the road south of it
+        double left = sim.Time.SceneElapsed;
+        sim.Step(1, dt);
+        Assert.True(player.GetComponent<PlayerWalker>()!.IsGrounded);
+        sim.StepUntil(() => sim.Get("MissionFailed").ActiveSelf, maxSeconds: 10f, dt: dt);
+
+        // The countdown starts in the tick that sees the player leave (ticks run up to one behind the frame's
+        // time) and shows at the frame after its last second.
+        double took = sim.Time.SceneElapsed - left;
+        Assert.InRange(took, 6.0 - Platform.Clock.PhysicsTick - 1e-3, 6.0 + 2 * dt + Platform.Clock.PhysicsTick + 1e-3);
     }
 }
