@@ -268,3 +268,71 @@ public class ListeningTests
         Assert.Equal(0, Allocations.Least(() => room.Sim.Step(60)));
     }
 }
+
+/// <summary>What happens to the sound between moments: a pause, a scene load.</summary>
+public class ListeningAcrossTests
+{
+    private static AudioClip Tone(string name, float seconds = 4f)
+    {
+        var s = new float[(int)(seconds * Synth.Rate)];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(MathF.Tau * 440f * i / Synth.Rate);
+        return new AudioClip(name, s, Synth.Rate);
+    }
+
+    [Fact]
+    public void Pause_FadesOutOverOneFrame_HoldsItsPlace_AndFadesBackIn()
+    {
+        var sim = new Simulation();
+        using var capture = new AudioCapture(sim.Engine);
+        var s = sim.Add<AudioSource>("tone");
+        s.Clip = Tone("tone");
+        s.Loop = true;
+        s.Play();
+        sim.Step(30);
+        sim.Engine.Audio().MasterPaused = true;
+        sim.Step();
+        double held = s.PlaybackTime;
+        sim.Step(30);
+        Assert.Equal(held, s.PlaybackTime);
+        Assert.Equal(0.5, held, 2);
+        sim.Engine.Audio().MasterPaused = false;
+        sim.Step(30);
+        var rec = capture.Finish();
+
+        const double frame = 1.0 / 60;
+        double pausedAt = 30 * frame, resumedAt = 61 * frame;
+        Assert.True(rec.Peak(from: pausedAt, to: pausedAt + 0.002) > 0.4f, "the frame of the pause starts at full level");
+        Assert.True(rec.Peak(from: pausedAt + frame - 0.001, to: pausedAt + frame) < 0.05f, "and ends near silence");
+        Assert.Equal(0f, rec.Peak(from: pausedAt + frame, to: resumedAt));
+        Assert.True(rec.Peak(from: resumedAt, to: resumedAt + 0.001) < 0.05f, "the sound comes back fading in");
+        Assert.True(rec.Peak(from: resumedAt + frame, to: resumedAt + 2 * frame) > 0.4f);
+    }
+
+    [Theory]
+    [InlineData("menu", "menu", 2.0)]    // the same track goes on where it was
+    [InlineData("menu", "level", 0.0)]   // another track starts from its start
+    public void MusicOfTheNextScene_TakesUpTheSameTrackWhereTheLastSceneLeftIt(string first, string second, double expected)
+    {
+        var clips = new Dictionary<string, AudioClip> { ["menu"] = Tone("menu", 10f), ["level"] = Tone("level", 10f) };
+        var list = new SceneList();
+        foreach (var (scene, clip) in new[] { ("a", first), ("b", second) })
+            list.Add(scene, (engine, _) =>
+            {
+                var o = engine.CreateInactiveObject("Music");
+                var s = o.AddComponent<AudioSource>();
+                s.Clip = clips[clip];
+                s.Loop = true;
+                s.PlayOnActivate = true;
+                s.Bus = AudioBus.Music;
+                o.SetActive(true);
+            });
+        var sim = new Simulation(list);
+        Assert.True(sim.Load("a"));
+        sim.StepSeconds(2f);
+        Assert.True(sim.Load("b"));
+        sim.Step();
+        var voice = Assert.Single(sim.Engine.Audio().Voices);
+        Assert.Equal(second, voice.Clip.Name);
+        Assert.Equal(expected + 1.0 / 60, voice.Position, 1);
+    }
+}

@@ -32,6 +32,7 @@ public sealed partial class AudioMixer
     private double elapsed;
     private long framesMixed;
     private float limiterGain = 1f;
+    private bool fadedOut;
     private static readonly float LimiterRelease = 1f - MathF.Exp(-1f / (0.15f * OutputRate));
 
     /// <summary>Sample frames mixed (or advanced) since the mixer was made: the frames' real time at the output rate.</summary>
@@ -69,7 +70,10 @@ public sealed partial class AudioMixer
     {
         var mix = block.AsSpan(0, 2 * frames);
         mix.Clear();
-        if (!MasterPaused && voices.Count > 0) MixVoices(mix, frames);
+        // The block in which the pause comes still sounds, fading to nothing, so muting never clicks; the
+        // voices keep their places and come back fading in.
+        if (voices.Count > 0 && (!MasterPaused || !fadedOut)) MixVoices(mix, frames, hold: MasterPaused);
+        fadedOut = MasterPaused;
         Limit(mix);
         for (int i = 0; i < outputs.Count; i++) outputs[i].Write(mix);
     }
@@ -91,7 +95,7 @@ public sealed partial class AudioMixer
         }
     }
 
-    private void MixVoices(Span<float> mix, int frames)
+    private void MixVoices(Span<float> mix, int frames, bool hold)
     {
         float seconds = (float)frames / OutputRate;
         UpdateOcclusion(seconds);
@@ -105,10 +109,12 @@ public sealed partial class AudioMixer
         {
             if (i >= voices.Count) continue;
             var v = voices[i];
+            double position = v.Position;
             bool ended = v.Audible && (v.Level > 0f || v.LastLeft > 0f || v.LastRight > 0f)
                 ? MixVoice(v, mix, frames, at, rotation, forward)
-                : Skip(v, frames);
+                : Skip(v, hold ? 0 : frames);
             if (ended) End(v, i);
+            else if (hold) v.Position = position;
         }
     }
 

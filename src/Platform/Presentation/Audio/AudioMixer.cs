@@ -86,7 +86,33 @@ public sealed partial class AudioMixer : EngineSystem
             // Play again restarts: the old voice ends and a new one begins from the start.
             End(s.main, indexHint: -1);
         }
-        s.main = Start(s, clip, oneShot: false, 1f);
+        var v = s.main = Start(s, clip, oneShot: false, 1f);
+        // The next screen playing the track the last one played takes it up where it was (menu to selection and back).
+        if (carried == clip && s.Bus == AudioBus.Music && s.Loop && Engine.Time.FrameCount - carriedAt <= 1)
+        {
+            v.Position = carriedPosition;
+            carried = null;
+        }
+    }
+
+    private AudioClip? carried;
+    private double carriedPosition;
+    private long carriedAt;
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        // The loudest looping music of the scene that goes is remembered for the scene that comes.
+        carried = null;
+        float loudest = 0f;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.IsOneShot || !v.Loop || v.Bus != AudioBus.Music || v.Volume <= loudest) continue;
+            loudest = v.Volume;
+            carried = v.Clip;
+            carriedPosition = v.Position;
+            carriedAt = Engine.Time.FrameCount;
+        }
     }
 
     internal void StartOneShot(AudioSource s, AudioClip clip, float scale)
