@@ -12,11 +12,14 @@ namespace Desktop.Host;
 /// </summary>
 internal sealed class InputRecorder : IInputSource, IDisposable
 {
+    // The game's buttons and every action the player can bind.
+    static readonly string[] Buttons = VirtualInput.StandardButtons.Concat(Platform.Settings.InputActions.All.Select(a => a.Name))
+        .Where(n => !n.StartsWith("Move", StringComparison.Ordinal) && !n.StartsWith("Strafe", StringComparison.Ordinal)).Distinct().ToArray();
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not Key.None and not Key.Count).ToArray();
 
     readonly IInputSource inner;
     readonly TextWriter writer;
-    readonly bool[] buttons = new bool[VirtualInput.StandardButtons.Length];
+    readonly bool[] buttons = new bool[Buttons.Length];
     readonly float[] axes = new float[VirtualInput.StandardAxes.Length];
     readonly bool[] keys = new bool[Keys.Length];
     Vector2 pointer = new(float.NaN);
@@ -50,7 +53,7 @@ internal sealed class InputRecorder : IInputSource, IDisposable
         if (lastStep != FrameTime) { Line("step", Number(FrameTime)); lastStep = FrameTime; }
         for (int i = 0; i < buttons.Length; i++)
         {
-            var name = VirtualInput.StandardButtons[i];
+            var name = Buttons[i];
             bool held = input.GetButton(name);
             if (held != buttons[i]) { Line(held ? "hold" : "release", Quote(name)); buttons[i] = held; }
         }
