@@ -104,9 +104,9 @@ public static class ChapterOne
         s.Add(Box("Blood smear", V(5.5, 0.01, -1.5), V(1.4, 0.01, 0.6), "Blood", collider: false, rot: V(0, -25, 0)));
         // Whoever steps into the closet first sees the last keeper hanging there, for a moment.
         s.Add(Go("Hanged").Off().At(6.4, 0, -1.3).Kids(
-            Part("Rope", V(0, 2.85, 0), V(0.03, 0.35, 0.03), "Wood", "Cylinder"),
-            Part("Body", V(0, 1.55, 0), V(0.5, 0.75, 0.4), "SkinZombie", "Capsule"),
-            Part("Head", V(0, 2.35, 0.05), V(0.3, 0.34, 0.3), "SkinPale", "Sphere", V(35, 0, 0)),
+            Part("Rope", V(0, 2.6, 0), V(0.03, 0.35, 0.03), "Wood", "Cylinder"),
+            // The keeper's body turned toward the closet door, feet off the floor, still twitching.
+            Go("Body").At(0, 0.42, 0).Yaw(-90).With(new Comp<Figure> { [nameof(Figure.style)] = "Zombie", [nameof(Figure.vary)] = false }),
             Go("Close light").At(-0.6, 2.0, -0.4).With(PointLight("#FF4030", 1.6, 3))));
         s.Add(ShowOnce("Closet Scare", V(4.8, 1.2, -2.0), V(1.0, 2.4, 2.0), "Hanged", "jumpscare_1"));
 
@@ -310,12 +310,8 @@ public static class ChapterOne
         s.Add(Go("Scare Cam").Off().At(0, 1.6, 18.0).Rot(0, 180, 0)
             .With(new Comp<Camera> { ["fieldOfView"] = 55, ["near"] = 0.05, ["far"] = 60, ["order"] = 5 })
             .Kids(
-                Go("Thing").At(0, -1.6, 1.1).Kids(
-                    Part("Body", V(0, 0.9, 0), V(0.6, 0.9, 0.45), "SkinZombie", "Capsule"),
-                    Part("Head", V(0, 1.62, 0), V(0.34, 0.4, 0.34), "SkinPale", "Sphere"),
-                    Go("Eye left").At(-0.07, 1.66, -0.16).Scale(0.05).With(Mesh("LampRed", "Sphere")),
-                    Go("Eye right").At(0.07, 1.66, -0.16).Scale(0.05).With(Mesh("LampRed", "Sphere")),
-                    Part("Mouth", V(0, 1.5, -0.16), V(0.12, 0.06, 0.02), "Black")),
+                // A tall, thin thing with its head at a wrong angle, reaching for the camera.
+                Go("Thing").At(0, -1.6, 1.1).Yaw(180).With(new Comp<Figure> { [nameof(Figure.style)] = "Shade", [nameof(Figure.pose)] = "Attack", [nameof(Figure.vary)] = false }),
                 Go("Scare light").At(0, 0.4, 0.5).With(PointLight("#FF3020", 2.0, 4))));
         s.Add(Go("Scare Overlay").With(CanvasComp(55)).Kids(
             Go("Flash").Off().With(FullRect(), Picture("#600000E0", "Vignette", false))));

@@ -159,9 +159,7 @@ public static class ChapterOneFinale
         s.Add(Box("Bookcase", V(11.6, 1.2, -1.5), V(0.6, 2.4, 3.0), "Wood"));
         // Corridor: the light dies as the figure shows at its end; the bedroom door scares once.
         s.Add(Lamp("Corridor light", V(0, 2.9, 9.0), "#A0A8C0", 0.8, 6, (0.2, 0.9)));
-        s.Add(Go("Figure").Off().At(0, 0, 13.2).Kids(
-            Part("Body", V(0, 0.95, 0), V(0.6, 0.95, 0.5), "Black", "Capsule"),
-            Part("Eyes", V(0, 1.65, -0.26), V(0.3, 0.05, 0.05), "LampRed")));
+        s.Add(Go("Figure").Off().At(0, 0, 13.2).Yaw(180).With(new Comp<Figure> { [nameof(Figure.style)] = "Shade", [nameof(Figure.vary)] = false }));
         s.Add(Volume("Corridor Omen", V(0, 1.2, 8.0), V(2.0, 2.4, 1.0), new Comp<TTrueOFalseEnter>
         {
             [nameof(TTrueOFalseEnter.T1)] = "Figure",
@@ -197,7 +195,7 @@ public static class ChapterOneFinale
             Counter("Mission", "RELICS",
                 [new Comp<MissionCollectCanvas> { [nameof(MissionCollectCanvas.hmn)] = 3, [nameof(MissionCollectCanvas.EndFalse)] = "HUD/Hint", [nameof(MissionCollectCanvas.EndTrue)] = "LevelEndScreen" }],
                 "0/3"),
-            Hint("Hint", "Gather the three relics of the house. Hold Use where they lie."),
+            Hint("Hint", "Gather the three relics of the house. Hold E where they lie."),
             Hint("DarkHint", "The parlour lamp has a switch by the door.", y: -160, active: false),
             Hint("Diary", "\u201cShe still sleeps upstairs. Do not wake her. Do not take her glass.\u201d", y: -160, active: false, color: "#E0D0B0"),
             Hint("Whisper", "...who let you in?", y: -210, active: false, color: "#E05040"),
@@ -230,9 +228,10 @@ public static class ChapterOneFinale
         for (int i = 0; i < survivors.Length; i++)
         {
             var (x, z, material) = survivors[i];
-            s.Add(Go($"Survivor {i + 1}").Tag("Civilian").At(x, 0, z).Kids(
-                Go("Body").At(0, 0.6, 0).Scale(0.5, 0.6, 0.5).With(Mesh(material, "Capsule"), Collider(V(1, 2, 1))),
-                Part("Head", V(0, 1.35, 0), V(0.3, 0.3, 0.3), "SkinPale", "Sphere")));
+            // Huddled around the lantern, facing it.
+            s.Add(Go($"Survivor {i + 1}").Tag("Civilian").At(x, 0, z).Yaw(Math.Atan2(-x, -10.6 - z) * 180 / Math.PI)
+                .With(new Comp<Figure> { [nameof(Figure.style)] = "Civilian", [nameof(Figure.shirt)] = material })
+                .Kids(Go("Body").At(0, 0.9, 0).With(Collider(V(0.6, 1.8, 0.6)))));
         }
         s.Add(Go("Lantern").At(0, 0.4, -10.6).With(PointLight("#FF9040", 1.4, 7), new Comp<FirelightWobble> { [nameof(FirelightWobble.LightIntensity)] = 1.4 })
             .Kids(Go("Flame").Scale(0.12, 0.22, 0.12).With(Mesh("LampYellow", "Sphere"))));
@@ -512,8 +511,7 @@ public static class ChapterOneFinale
             .With(new Comp<CharacterController> { ["radius"] = 0.4, ["height"] = 1.8, ["center"] = V(0, 0.9, 0) },
                 new Comp<WPWalk> { [nameof(WPWalk.waypoint)] = L("Patrol/West", "Patrol/East"), [nameof(WPWalk.patrolSpeed)] = 1.6, [nameof(WPWalk.pauseDuration)] = 0.8 })
             .Kids(
-                Part("Body", V(0, 0.9, 0), V(0.8, 0.9, 0.8), "Black", "Capsule"),
-                Part("Eye", V(0, 1.5, 0.38), V(0.4, 0.08, 0.05), "LampBlue"),
+                Go("Body").With(new Comp<Figure> { [nameof(Figure.style)] = "Shade", [nameof(Figure.vary)] = false }),
                 Go("Burn").At(0, 0.9, 0).With(Collider(V(1.3, 1.8, 1.3), trigger: true), new Comp<DamageZone> { [nameof(DamageZone.damagePerSecond)] = 45 }),
                 Beacon("Sentry beacon", V(0, 2.1, 0), "#2040FF")));
         s.Add(Valve("Valve 3", V(-2.8, 1.4, 55.0), -90));
@@ -530,14 +528,14 @@ public static class ChapterOneFinale
             }).With(ScreenFader()),
             Lamp("Hatch light", V(0, 2.8, 60.5), "#C0FFC0", 1.2, 6),
             Go("Hatch Hint").With(CanvasComp(11)).Kids(
-                Hint("Text", "The bars are up. Hold Use at the hatch to climb out.", y: -160, color: "#C0FFC0"))));
+                Hint("Text", "The bars are up. Hold E at the hatch to climb out.", y: -160, color: "#C0FFC0"))));
         s.Add(Box("Hatch ladder", V(0, 1.5, 61.8), V(0.8, 3.0, 0.1), "Metal", collider: false));
 
         var hud = new List<Obj>
         {
             Counter("Mission", "VALVES",
                 [new Comp<MissionSimple> { [nameof(MissionSimple.EndFalse)] = "Exit Bars", [nameof(MissionSimple.EndTrue)] = "Exit Hatch" }], of: "of 3"),
-            Hint("Hint", "Turn the three valves to lift the exit bars. Look at a valve and hold Use."),
+            Hint("Hint", "Turn the three valves to lift the exit bars. Look at a valve and hold E."),
             Go("ValveIcon").Off().With(new Comp<ScreenRect> { ["size"] = V(64, 64) }, Picture("#FFB0A0", "Hand", false)),
         };
         Common<ManageGunsPoly>(s, hud, view:
