@@ -330,17 +330,8 @@ public sealed class LevelReach
                 if (f.GetValue(c) is SceneObject s) yield return s;
     }
 
-    private static readonly Dictionary<Type, FieldInfo[]> fieldsByType = new();
-
-    private static FieldInfo[] SceneObjectFields(Type t)
-    {
-        lock (fieldsByType)
-        {
-            if (!fieldsByType.TryGetValue(t, out var fields))
-                fieldsByType[t] = fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => f.FieldType == typeof(SceneObject)).ToArray();
-            return fields;
-        }
-    }
+    private static FieldInfo[] SceneObjectFields(Type t) =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => f.FieldType == typeof(SceneObject)).ToArray();
 
     private void IgnoreTree(SceneObject o)
     {
