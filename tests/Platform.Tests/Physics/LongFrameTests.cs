@@ -67,4 +67,25 @@ public class LongFrameTests
         Assert.InRange(cc.Transform.Position.Z, 2f, 2.95f - 0.4f + 0.01f);
         Assert.InRange(cc.Transform.Position.Y, 0f, 0.02f);
     }
+
+    [Theory]
+    [MemberData(nameof(FrameTimes))]
+    public void Walker_RestingAgainstAWallAndOnTheFloor_LeavesBothFreely(float dt)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(40, 0.1f, 40));
+        f.Box("Wall", new Vector3(0, 1.5f, 3f), new Vector3(10, 3, 0.1f));
+        var cc = f.Walker("Player", Vector3.Zero);
+        for (int i = 0; i < 60; i++) { cc.Move(new Vector3(0, -1f, 12f) * dt); f.Sim.Step(1, dt); }
+        var against = cc.Transform.Position;
+
+        // Straight back from the wall it rests against, the whole way.
+        cc.Move(new Vector3(0, -0.01f, -1f));
+        Assert.Equal(against.Z - 1f, cc.Transform.Position.Z, 3);
+
+        // And up off the floor it stands on.
+        cc.Move(new Vector3(0, 0.5f, 0));
+        Assert.Equal(against.Y + 0.5f, cc.Transform.Position.Y, 3);
+        Assert.False(cc.IsGrounded);
+    }
 }
