@@ -135,7 +135,7 @@ public static class FigureRig
                 new Vector3(0, -m.UpperArm * 0.5f, 0), new Vector3(m.ArmThickness * 1.15f, m.UpperArm * 0.5f, m.ArmThickness * 1.15f));
             var elbow = Joint(engine, shoulder, "Elbow" + s, new Vector3(0, -m.UpperArm, 0));
             Part(engine, elbow, "Forearm" + s, MeshKind.Capsule, skin, new Vector3(0, -m.Forearm * 0.5f, 0), new Vector3(m.ArmThickness, m.Forearm * 0.5f, m.ArmThickness));
-            Part(engine, elbow, "Hand" + s, MeshKind.Box, skin, new Vector3(0, -m.Forearm - 0.05f, 0.01f), new Vector3(0.07f * g, 0.12f * style.ArmLength, 0.04f * g));
+            Part(engine, elbow, "Hand" + s, MeshKind.Sphere, skin, new Vector3(0, -m.Forearm - 0.04f, 0.01f), new Vector3(0.08f * g, 0.14f * style.ArmLength, 0.05f * g));
 
             var hip = Joint(engine, hips, "Hip" + s, new Vector3(side * m.HipHalf, 0, 0));
             Part(engine, hip, "Thigh" + s, MeshKind.Capsule, trousers, new Vector3(0, -m.Thigh * 0.5f, 0), new Vector3(m.ThighThickness, m.Thigh * 0.5f, m.ThighThickness));
