@@ -13,5 +13,6 @@ public static class Catalog
         .. ChapterTwoAndThree.Files(),
         .. Shop.Files(),
         .. Levels.ChapterTwo.ChapterTwoLevels.Files(),
+        .. Levels.ChapterThree.StoryPages.Files(),
     ];
 }
