@@ -431,7 +431,11 @@ public class ChapterTwoRoadTests
         steer.Follow(new Vector3(-2, 0, 8), new Vector3(-4.4f, 0, 5.2f));
         WalkIntoEnd(sim, steer, new Vector3(-6.2f, 0, 4.4f));
         Assert.False(sim.Get("MissionFailed").ActiveSelf);
-        AssertEndedInto(sim, "MenuLevel3", 21);
+        AssertEndedInto(sim, "StoryChapter3", 21);
+        // the story page between the chapters goes on to chapter III's selection
+        Assert.True(sim.Get("Canvas/Next").GetComponent<Button>()!.Click());
+        sim.StepUntil(() => sim.Scene.Name == "MenuLevel3", maxSeconds: 3f);
+        sim.Step(2);
         Assert.True(sim.Get("Canvas/Page1/Level 21").GetComponent<Button>()!.Interactable);
     }
 

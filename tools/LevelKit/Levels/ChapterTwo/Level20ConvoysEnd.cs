@@ -9,7 +9,7 @@ namespace LevelKit.Levels.ChapterTwo;
 /// <see cref="AmmoMission"/>, each also a magazine's rounds for the sidearm) gets the convoy moving. The HUD counts the
 /// seconds survived (<see cref="SurvivalMission"/>) and the kills (<see cref="EnemyKillMissionOld"/>) while the dead come
 /// in from the streets. Loaded, the lead truck's engine starts and its wheels turn; climbing onto its tailgate brings
-/// up the level-end screen, which leads to chapter III's selection.
+/// up the level-end screen, which leads to the story page before chapter III.
 /// </summary>
 public static class Level20ConvoysEnd
 {
@@ -19,7 +19,7 @@ public static class Level20ConvoysEnd
         Chapter 2, level 20: the convoy's end. Stay inside the ring of trucks (six seconds away and the mission fails) and load
         the four ammunition crates back (stand at each, hold E; each gives the sidearm a magazine) while the dead come from the
         streets. Loaded, the lead truck starts; its tailgate brings up the level-end screen, which saves "LevelNew" 21 and
-        leads to chapter III's selection.
+        leads to the story page before chapter III.
         """, Build);
 
     private static void Build(LevelScene s)
@@ -99,6 +99,6 @@ public static class Level20ConvoysEnd
             Warning("AwayWarning"),
             Hint("Hint", "Hold the ring of trucks. Load the four fallen crates back."),
             ScareImage()));
-        s.Add(ChapterTwoCommon(21, "MenuLevel3", "drone", "The convoy rolls out of the square at dawn. What is left of it.", failed: true));
+        s.Add(ChapterTwoCommon(21, ChapterThree.StoryPages.ChapterThree, "drone", "The convoy rolls out of the square at dawn. What is left of it.", failed: true));
     }
 }
