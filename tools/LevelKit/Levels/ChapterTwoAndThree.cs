@@ -34,10 +34,6 @@ public static class ChapterTwoAndThree
             level finished in this run opens its successor here. Holding P as the screen opens erases the store (debug reset).
             """, s => Menu(s, 2, "II", "The Convoy", "THE DEPOT", [(11, "Level11", "XI", "THE DEPOT"), (12, "Level12", "XII", "THE CONVOY YARD")],
             DepotScenery())),
-        KitFile.Scene("MenuLevel3", """
-            Chapter 3's level selection. The ButtonSettings2 component loads "LevelNew2" before the level buttons decide.
-            """, s => Menu(s, 3, "III", "Vigil", "THE LAST NIGHT", [(21, "Level21", "XXI", "THE CABIN"), (22, "Level22", "XXII", "THE SCHOOLHOUSE")],
-            SchoolhouseScenery())),
     ];
 
     // ------------------------------------------------------------------ the chapters' shared pieces
@@ -419,7 +415,7 @@ public static class ChapterTwoAndThree
             HintLine("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
             Message("RollCallText", 140, "The tannoy crackles: your name, twice. A grate drops open to the west.", "#C0A0A0"),
             ScareImage()));
-        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "drone", "Out of the coal hatch, into grey morning. A bell rings.");
+        Common<ManageNFGuns>(s, 3, 23, ChapterThree.ChapterThreeSelection.NextOf(22), "music_chapter3", "drone", "Out of the coal hatch, into grey morning. A bell rings.");
     }
 
     // ------------------------------------------------------------------ the selection screens, in the style of MenuLevel
