@@ -15,8 +15,8 @@ public class ChapterThreeContentTests
     [
         "NewTriggerPhoto", "NewTriggerPhotoEnd", "CallToEndTrigger", "NoTimeTextTrigger", "TextTriggerNew3", "NewTrigger", "NewTrigger2",
         "TextTriggerPauseGame", "TextTriggerNew3a", "EndObjectiveTrigger", "MouseCamLook", "LoadMalvoMapExplore", "LevelNumberSrcipt",
-        "SlideButton", "ChangeScene", "SetVolume", "VolumeValueChange",
-        // SlideButtonReward stands on "StoryChapter3", which chapter II's last level leads to once it is built
+        "SlideButton", "SlideButtonReward", "SetVolume", "VolumeValueChange",
+        // ChangeScene stands on the closing page, "StoryEnd", which level 30 leads to once it is built
     ];
 
     private static List<Component> ComponentsOf(string scene)
@@ -66,6 +66,7 @@ public class ChapterThreeContentTests
 
     [Theory]
     [InlineData("Level10", "StoryChapter2")]
+    [InlineData("Level20", "StoryChapter3")]
     [InlineData("StoryChapter2", "MenuLevel2")]
     [InlineData("StoryChapter3", "MenuLevel3")]
     [InlineData("StoryEnd", "level0")]
