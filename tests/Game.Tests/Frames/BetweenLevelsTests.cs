@@ -7,7 +7,7 @@ using Shipped = Game.Tests.Road.Content;
 namespace Game.Tests.Frames;
 
 /// <summary>
-/// Every button of every level's end and failure screens, pressed while the screen holds the level frozen:
+/// Every button of every level's end, failure and restart (death) screens, pressed while the screen holds the level frozen:
 /// the scene it opens runs (time scale 1) and plays at the volume the player stored.
 /// </summary>
 [Collection("ClassLevel")]
@@ -35,6 +35,7 @@ public class BetweenLevelsTests
     private static IEnumerable<SceneObject> Screens(Platform.Testing.Simulation sim) =>
         sim.Engine.FindComponents<LevelEndScreenBase>().Select(c => c.SceneObject)
             .Concat(sim.Engine.FindComponents<MissionFailedNew>().Select(c => c.SceneObject))
+            .Concat(sim.Engine.FindComponents<LevelLoadFade>().Select(c => c.restartMenu).OfType<SceneObject>())
             .Distinct();
 
     [Theory]
@@ -45,7 +46,9 @@ public class BetweenLevelsTests
         sim.Prefs.SetFloat(MusicVolume.Key, StoredVolume);
         Shipped.Load(sim, level);
         sim.Step(3);
-        sim.Get(screen).SetActive(true); // as its mission does
+        // As its mission does; the restart menu as death brings it up.
+        if (sim.Engine.FindComponent<LevelLoadFade>() is { restartMenu: { } menu } fade && menu.Path == screen) fade.SendRestart();
+        else sim.Get(screen).SetActive(true);
         sim.Step(2);
         Assert.Equal(0f, sim.Time.TimeScale); // the screen holds the level frozen
 
