@@ -12,5 +12,6 @@ public static class Catalog
         .. ChapterOneFinale.Files(),
         .. ChapterTwoAndThree.Files(),
         .. Shop.Files(),
+        .. Levels.ChapterThree.StoryPages.Files(),
     ];
 }

@@ -6,14 +6,14 @@ using Platform.UI;
 
 namespace Game.Tests.Road;
 
-/// <summary>Level 10, the finale: the gate shuts, three hearts are shot, the boss rises and falls, back to the selection.</summary>
+/// <summary>Level 10, the finale: the gate shuts, three hearts are shot, the boss rises and falls, on to the story page.</summary>
 [Collection("ClassLevel")]
 public class HollowRoadTests
 {
     private static Enemy EnemyAt(Simulation sim, string path) => sim.Get(path).GetComponent<Enemy>()!;
 
     [Fact]
-    public void Hollow_ShootingTheThreeHearts_RaisesTheBoss_WhoseDeathPaysAndEndsTheChapter_BackToTheSelection()
+    public void Hollow_ShootingTheThreeHearts_RaisesTheBoss_WhoseDeathPaysAndEndsTheChapter_OnToTheStoryPage()
     {
         LevelEndNextMM.releasedLevelStatic = 1;
         var sim = Content.Game();
@@ -65,6 +65,6 @@ public class HollowRoadTests
         Assert.False(sim.Get("Boss Stage/Runners").ActiveSelf);
         Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
         sim.Step();
-        Assert.Equal("MenuLevel", sim.Scene.Name);
+        Assert.Equal("StoryChapter2", sim.Scene.Name);
     }
 }

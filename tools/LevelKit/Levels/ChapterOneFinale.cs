@@ -648,8 +648,10 @@ public static class ChapterOneFinale
             ScareImage("#7A0000E8"),
         };
         Common<ManageNFGuns>(s, hud, null,
-            EndScreen(10, "MenuLevel", "The hollow is still. Chapter I is over.",
-                Go("Arena Quiet").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Boss Stage/Runners" })),
+            EndScreen(10, ChapterThree.StoryPages.ChapterTwo, "The hollow is still. Chapter I is over.",
+                Go("Arena Quiet").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Boss Stage/Runners" }))
+                // the next page is the story between the chapters
+                .Overrides(Override<TextLabel>("Box/Next/Label").Set("text", "CONTINUE")),
             playerOverrides: [PistolReserve(400)]);
     }
 }
