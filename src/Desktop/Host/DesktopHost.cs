@@ -72,6 +72,8 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         // The content is read (class scan included) while the window opens; the window takes the build's
         // size once it is known.
         var faces = FontLibrary.LookUpAll();
+        // The sound bank is synthesised on a worker meanwhile, so no first play of a track waits for it.
+        _ = Task.Run(Platform.Audio.SoundBank.Prewarm);
         var reading = scenes is null ? Task.Run(() => SceneCatalog.OpenContent(options.ContentFolder, note)) : Task.FromResult<ContentLibrary?>(null);
         var settings = new WindowSettings
         {

@@ -32,16 +32,21 @@ public sealed class AudioClip
     public int SampleCount { get; }
     /// <summary>Length in seconds.</summary>
     public float Length => (float)SampleCount / SampleRate;
-    public bool SamplesReady => samples != null;
+    public bool SamplesReady => Volatile.Read(ref samples) != null;
 
+    /// <summary>
+    /// The samples, made on first use. The host may make them ahead on another thread; a clip asked for before
+    /// then is made where it is asked (the same samples either way), and the finished array is published whole.
+    /// </summary>
     public float[] Samples
     {
         get
         {
-            if (samples != null) return samples;
+            if (Volatile.Read(ref samples) is { } ready) return ready;
             var s = make!();
             if (s.Length != SampleCount) Array.Resize(ref s, SampleCount);
-            return samples = s;
+            Volatile.Write(ref samples, s);
+            return s;
         }
     }
 

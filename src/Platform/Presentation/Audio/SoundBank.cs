@@ -203,6 +203,15 @@ public static class SoundBank
         return null;
     }
 
+    /// <summary>Makes every clip's samples now (the host runs it on a worker at start-up, so no first play waits for its synthesis).</summary>
+    public static void Prewarm()
+    {
+        // The loops first: the music and the beds are the longest to make and are wanted as a screen opens.
+        var all = shared.Value;
+        for (int i = 0; i < all.Length; i++) if (entries[i].Loop) _ = all[i].Samples;
+        foreach (var c in all) _ = c.Samples;
+    }
+
     internal static void RegisterInto(Assets.AssetLibrary library)
     {
         foreach (var c in shared.Value) library.Register(c.Name, c);
