@@ -39,7 +39,8 @@ internal sealed partial class DesktopHost
             frameTimeSum = 0; frameTimeCount = 0; frameTimeAge = 0;
         }
         float scale = Platform.UI.ScreenUi.ScaleFor(window.Width, window.Height);
-        var box = new Raylib_cs.Rectangle(12 * scale, 8 * scale, 260 * scale, 26 * scale);
+        // Top centre, clear of the HUD's corners.
+        var box = new Raylib_cs.Rectangle(window.Width / 2f - 110 * scale, 6 * scale, 220 * scale, 26 * scale);
         Raylib_cs.Raylib.DrawRectangleRec(box, new Raylib_cs.Color(0, 0, 0, 150));
         text.Draw(frameTimeText, box, 18 * scale, new Raylib_cs.Color(230, 220, 200, 255), new System.Numerics.Vector2(0.5f, 0.5f));
     }
