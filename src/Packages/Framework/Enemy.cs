@@ -70,10 +70,10 @@ public sealed partial class Enemy : Damageable
             return;
         }
         if (!customStats || SceneObject.Tag == "Untagged") SceneObject.Tag = s.Tag;
-        noticeSound ??= Platform.Audio.SoundBank.Get("enemy_growl");
-        attackSound ??= Platform.Audio.SoundBank.Get("enemy_attack");
-        hurtSound ??= Platform.Audio.SoundBank.Get("enemy_hurt");
-        deathSound ??= Platform.Audio.SoundBank.Get("enemy_death");
+        noticeSound ??= FrameworkSounds.Clips.Get("enemy_growl");
+        attackSound ??= FrameworkSounds.Clips.Get("enemy_attack");
+        hurtSound ??= FrameworkSounds.Clips.Get("enemy_hurt");
+        deathSound ??= FrameworkSounds.Clips.Get("enemy_death");
         hitPoints = MathF.Min(hitPoints, maximumHitPoints);
         if (hitPoints <= 0f) hitPoints = maximumHitPoints;
     }

@@ -64,8 +64,8 @@ public sealed partial class Weapon : Component
             Log.Write($"{fault} at {SceneObject.Path}");
             return;
         }
-        shotSound ??= Platform.Audio.SoundBank.Get(WeaponSounds.ShotFor(weaponName));
-        reloadSound ??= Platform.Audio.SoundBank.Get("reload");
+        shotSound ??= FrameworkSounds.Clips.Get(WeaponSounds.ShotFor(weaponName));
+        reloadSound ??= FrameworkSounds.Clips.Get("reload");
         if (ammo < 0 || ammo > magazineSize) ammo = magazineSize;
         if (reserveAmmo < 0) reserveAmmo = Stats.StartingReserve;
     }

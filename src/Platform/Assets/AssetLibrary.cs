@@ -11,6 +11,7 @@ public sealed partial class AssetLibrary : EngineSystem
     protected internal override void OnCreated()
     {
         RegisterBuiltIns(this);
+        foreach (var source in AssetSources.InProcess()) source.Register(this);
         foreach (var p in Engine.Options.AssetProviders) p(this);
     }
 

@@ -40,7 +40,7 @@ public class JumpscareTests
     private static AudioSource Sting(EventsFixture f)
     {
         var source = f.Sim.Create("Sting").AddComponent<AudioSource>();
-        source.Clip = SoundBank.Get("jumpscare_2");
+        source.Clip = Game.GameSounds.Clips.Get("jumpscare_2");
         f.Engine.Audio().VoiceStarted += v => { if (v.Source == source) f.Journal.Note("sting"); };
         return source;
     }

@@ -81,7 +81,7 @@ public class TriggerBox2Tests
         f.Engine.Audio().VoiceStarted += started.Add;
         var box = f.Volume<TriggerBox2>();
         box.SceneObject.AddComponent<AudioSource>();
-        box.playAudio = SoundBank.Get("jumpscare_1");
+        box.playAudio = Game.GameSounds.Clips.Get("jumpscare_1");
         box.audioVolume = 0f;
         box.playAnimation = "Fall";
         box.animationTarget = animated;

@@ -50,18 +50,23 @@ public class AmbienceTests
             sim.StepSeconds(12f);
             bedRms = capture.Finish().Rms(from: 1);
         }
-        double Peak(string clip)
+        double Peak(AudioClip clip)
         {
             var sim = new Simulation();
             sim.Create("Ears", new Vector3(0, 1.6f, 0)).AddComponent<AudioListener>();
             using var capture = new AudioCapture(sim.Engine);
-            var s = sim.Add<AudioSource>(clip);
-            s.Clip = SoundBank.Get(clip);
+            var s = sim.Add<AudioSource>(clip.Name);
+            s.Clip = clip;
             s.Play();
             sim.StepSeconds(s.Clip!.Length + 0.1f);
             return capture.Finish().Peak();
         }
-        double scare = Peak("jumpscare_1"), shot = Peak("shot_sidearm"), pickup = Peak("key_pickup");
+        // A sting made to the scare level and a crack left to the bank's rule, as the game's and the framework's rows are.
+        var sting = SoundBank.Make(new SoundBank.Entry("sting", 1.2f, "a violent hit", s => s
+            .Burst(0f, 0.8f, 1f, 5000f, 300f, 0.001f, 0.8f).Tone(0f, 1.1f, 900f, 1800f, 0.3f, Synth.Wave.Saw, 0.001f, 1.1f), Peak: SoundBank.ScarePeak));
+        var crack = SoundBank.Make(new SoundBank.Entry("crack", 0.4f, "a sharp crack", s => s
+            .Burst(0f, 0.25f, 0.9f, 5000f, 750f, 0.0005f, 0.25f).Tone(0f, 0.25f, 140f, 60f, 0.7f, Synth.Wave.Sine, 0.0005f, 0.25f)));
+        double scare = Peak(sting), shot = Peak(crack), pickup = Peak(SoundBank.Get("key_pickup")!);
         Assert.True(scare > shot && shot > pickup, $"scare {Db(scare):0.0} dB, shot {Db(shot):0.0} dB, pickup {Db(pickup):0.0} dB");
         Assert.True(Db(shot) - Db(bedRms) >= 26, $"shot {Db(shot):0.0} dB over a bed of {Db(bedRms):0.0} dB");
         Assert.True(Db(pickup) - Db(bedRms) >= 20, $"pickup {Db(pickup):0.0} dB over a bed of {Db(bedRms):0.0} dB");

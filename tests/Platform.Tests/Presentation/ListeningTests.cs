@@ -8,6 +8,11 @@ namespace Platform.Tests.Presentation;
 /// <summary>Runs rendered through the one mix into a WAV file, read back and measured.</summary>
 public class ListeningTests
 {
+    /// <summary>A gunshot-like crack: a bright burst over a falling thump, at full level.</summary>
+    private static AudioClip Crack(int n = 0) => SoundBank.Make(new SoundBank.Entry($"crack_{n}", 0.3f + 0.05f * n, "a sharp crack", s => s
+        .Burst(0f, 0.25f, 0.9f, 5000f - 250f * n, 700f, 0.0005f, 0.25f)
+        .Tone(0f, 0.25f, 140f - 5f * n, 60f, 0.7f, Synth.Wave.Sine, 0.0005f, 0.25f)));
+
     /// <summary>A steady tone (or noise) clip at the sound bank's rate.</summary>
     private static AudioClip Steady(string name, float seconds = 2f, float amplitude = 0.5f, bool noise = false)
     {
@@ -66,7 +71,7 @@ public class ListeningTests
     public void Shot_PeaksAtTheFrameItWasFired_AndTheFileKeepsInStepWithTheFrames(float[] lengths)
     {
         using var room = new Room();
-        var gun = room.Source(SoundBank.Get("shot_sidearm")!, new Vector3(0, 1.6f, 1f), blend: 0f);
+        var gun = room.Source(Crack(), new Vector3(0, 1.6f, 1f), blend: 0f);
         double time = 0;
         for (int f = 0; f < 3 && f < lengths.Length; f++) { room.Sim.Step(1, lengths[f]); time += MathF.Min(lengths[f], Clock.MaxFrameTime); }
         float dt = lengths[^1];
@@ -192,7 +197,7 @@ public class ListeningTests
     public void Firefight_OfEveryWeaponAtOnce_NeverClips()
     {
         using var room = new Room();
-        var shots = SoundBank.Entries.Where(e => e.Name.StartsWith("shot_")).Select(e => SoundBank.Get(e.Name)!).ToArray();
+        var shots = Enumerable.Range(0, 10).Select(Crack).ToArray();
         Assert.True(shots.Length >= 10);
         var guns = shots.Select((c, i) => room.Source(c, new Vector3(i % 2 == 0 ? 0.3f : -0.3f, 1.4f, 0.5f), blend: 0f)).ToArray();
         for (int frame = 0; frame < 120; frame++)

@@ -36,17 +36,13 @@ public class SoundBankTests
     [InlineData("key_pickup")]
     [InlineData("item_pickup")]
     [InlineData("collectible_taken")]
-    [InlineData("mission_done")]
     [InlineData("power_on")]
     [InlineData("radio")]
-    [InlineData("jumpscare_1")]
     [InlineData("footstep_1")]
-    [InlineData("enemy_growl")]
-    [InlineData("enemy_death")]
     [InlineData("ui_click")]
     [InlineData("music_menu")]
     [InlineData("music_level")]
-    public void Bank_HoldsWhatTheGameNames(string name) =>
+    public void Bank_HoldsTheEnginesOwnClips(string name) =>
         Assert.NotNull(new Simulation().Engine.Assets().Get<AudioClip>(name));
 
     [Fact]

@@ -3,15 +3,24 @@ using static Platform.Audio.Synth;
 namespace Platform.Audio;
 
 /// <summary>
-/// Every sound the game plays, synthesised by our own code at 22050 Hz mono. A row gives the clip's name, its
-/// length in seconds (real: a scene changer waits for it) and its recipe. Samples are made on first play.
+/// The engine's own sounds (doors, props, pickups, footsteps, the interface, music and ambience), synthesised
+/// by our own code at 22050 Hz mono; assemblies built on the engine bring theirs as a <see cref="ClipSet"/>. A
+/// row gives the clip's name, its length in seconds (real: a scene changer waits for it) and its recipe.
+/// Samples are made on first play.
 /// </summary>
 public static class SoundBank
 {
     public const int SampleRate = Synth.Rate;
 
-    /// <summary>A row; a loop's recipe fills a second more than its length, folded back over its start so it repeats without a seam.</summary>
-    public readonly record struct Entry(string Name, float Seconds, string What, Action<Synth> Recipe, bool Loop = false);
+    /// <summary>A row; a loop's recipe fills a second more than its length, folded back over its start so it repeats without a seam.
+    /// <paramref name="Peak"/> is the level the clip is made to (0: the bank's rule by name, <see cref="Loudness"/>).</summary>
+    public readonly record struct Entry(string Name, float Seconds, string What, Action<Synth> Recipe, bool Loop = false, float Peak = 0f);
+
+    /// <summary>The peak of a scare, the loudest thing a level plays.</summary>
+    public const float ScarePeak = 0.95f;
+
+    /// <summary>The peak of pickups and the interface: a step under shots and knocks.</summary>
+    public const float QuietPeak = 0.55f;
 
     private static readonly Entry[] entries =
     [
@@ -36,9 +45,6 @@ public static class SoundBank
             .Burst(0f, 0.12f, 0.5f, 1800f, 600f).Tone(0.08f, 0.35f, 440f, 660f, 0.4f, Wave.Triangle, 0.01f, 0.3f)),
         new("collectible_taken", 0.6f, "a rising two-note chime", s => s
             .Tone(0f, 0.3f, 660f, 660f, 0.4f, Wave.Sine, 0.002f, 0.3f).Tone(0.12f, 0.48f, 990f, 990f, 0.4f, Wave.Sine, 0.002f, 0.45f)),
-        new("coin", 0.35f, "a bright coin blip", s => s.Tone(0f, 0.1f, 988f, 988f, 0.4f, Wave.Square, 0.001f, 0.1f).Tone(0.08f, 0.27f, 1319f, 1319f, 0.4f, Wave.Square, 0.001f, 0.25f)),
-        new("mission_done", 2.0f, "a slow minor-to-major swell", s => s
-            .Tone(0f, 1.9f, 220f, 220f, 0.3f, Wave.Triangle, 0.3f, 1.9f).Tone(0f, 1.9f, 261.6f, 277.2f, 0.25f, Wave.Triangle, 0.3f, 1.9f).Tone(0f, 1.9f, 329.6f, 329.6f, 0.25f, Wave.Triangle, 0.3f, 1.9f).Tone(0.6f, 1.3f, 440f, 440f, 0.2f, Wave.Sine, 0.2f, 1.3f)),
         new("power_on", 1.8f, "a breaker clunk and a rising hum", s => s
             .Burst(0f, 0.15f, 0.9f, 1200f, 200f).Tone(0.1f, 1.7f, 40f, 120f, 0.5f, Wave.Saw, 0.4f, 1.7f).Tone(0.1f, 1.7f, 80f, 240f, 0.2f, Wave.Square, 0.4f, 1.7f)),
         new("radio", 4.4f, "static with a distant voice-like warble", s => s
@@ -47,45 +53,11 @@ public static class SoundBank
         new("scene_change", 2.5f, "a whoosh that falls into a low boom", s => s
             .Burst(0f, 1.8f, 0.6f, 300f, 3000f, 1.2f, 1.8f).Tone(1.6f, 0.9f, 80f, 35f, 0.8f, Wave.Sine, 0.01f, 0.9f)),
 
-        // Jumpscare stings.
-        new("jumpscare_1", 1.6f, "a shrieking dissonant stab", s => s
-            .Tone(0f, 1.5f, 1200f, 1500f, 0.35f, Wave.Saw, 0.005f, 1.4f, 13f, 0.03f).Tone(0f, 1.5f, 1270f, 1580f, 0.35f, Wave.Saw, 0.005f, 1.4f, 11f, 0.03f).Burst(0f, 0.6f, 0.8f, 6000f, 1500f, 0.001f, 0.6f).Tone(0f, 1.2f, 70f, 40f, 0.6f, Wave.Sine, 0.002f, 1.2f)),
-        new("jumpscare_2", 2.0f, "a metallic screech over a falling drone", s => s
-            .Tone(0f, 1.9f, 2100f, 900f, 0.3f, Wave.Square, 0.002f, 1.9f, 23f, 0.05f).Tone(0f, 2f, 110f, 50f, 0.5f, Wave.Saw, 0.002f, 2f).Burst(0f, 0.4f, 0.6f, 8000f, 2000f)),
-        new("jumpscare_3", 1.2f, "a short violent hit", s => s
-            .Burst(0f, 0.8f, 1f, 5000f, 300f, 0.001f, 0.8f).Tone(0f, 1.1f, 900f, 1800f, 0.3f, Wave.Saw, 0.001f, 1.1f).Tone(0f, 0.7f, 55f, 30f, 0.8f, Wave.Sine, 0.001f, 0.7f)),
-
         // Footsteps.
         new("footstep_1", 0.25f, "a step on a hard floor", s => s.Burst(0f, 0.2f, 0.9f, 1600f, 300f, 0.002f, 0.15f).Tone(0f, 0.12f, 110f, 70f, 0.4f, Wave.Sine, 0.002f, 0.1f)),
         new("footstep_2", 0.25f, "a step on a hard floor, heel first", s => s.Burst(0f, 0.05f, 0.6f, 2200f, 1000f).Burst(0.04f, 0.18f, 0.8f, 1300f, 250f, 0.002f, 0.15f)),
         new("footstep_3", 0.25f, "a step on gravel", s => s.Burst(0f, 0.22f, 0.8f, 5000f, 2500f, 0.004f, 0.2f)),
         new("footstep_4", 0.25f, "a step on wood", s => s.Burst(0f, 0.18f, 0.8f, 900f, 250f, 0.002f, 0.15f).Tone(0f, 0.15f, 180f, 140f, 0.3f, Wave.Triangle, 0.002f, 0.12f)),
-
-        // Enemies.
-        new("enemy_growl", 1.5f, "a low rasping growl", s => s
-            .Tone(0f, 1.5f, 85f, 70f, 0.5f, Wave.Saw, 0.15f, 1.5f, 17f, 0.08f).Rumble(0f, 1.5f, 0.35f, 700f, 9f, 0.15f, 0.3f)),
-        new("enemy_moan", 2.2f, "a long wavering moan", s => s
-            .Tone(0f, 2.2f, 150f, 110f, 0.5f, Wave.Triangle, 0.4f, 2.2f, 4f, 0.06f).Tone(0f, 2.2f, 300f, 220f, 0.2f, Wave.Saw, 0.4f, 2.2f, 4f, 0.06f)),
-        new("enemy_attack", 0.7f, "a snarl and a swipe", s => s
-            .Tone(0f, 0.5f, 200f, 120f, 0.5f, Wave.Saw, 0.01f, 0.5f, 25f, 0.1f).Burst(0.3f, 0.35f, 0.6f, 4000f, 800f, 0.02f, 0.3f)),
-        new("enemy_hurt", 0.4f, "a short pained grunt", s => s.Tone(0f, 0.35f, 260f, 160f, 0.6f, Wave.Saw, 0.005f, 0.3f, 30f, 0.06f)),
-        new("enemy_death", 1.3f, "a dying gurgle and a fall", s => s
-            .Tone(0f, 0.9f, 220f, 60f, 0.5f, Wave.Saw, 0.01f, 0.9f, 12f, 0.1f).Burst(0.85f, 0.45f, 0.8f, 600f, 100f, 0.002f, 0.4f)),
-
-        // Weapons: one shot each.
-        new("shot_sidearm", 0.4f, "a sharp pistol crack", s => Shot(s, 0.4f, 0.9f, 5000f, 140f, 0.25f)),
-        new("shot_revolver", 0.7f, "a heavy revolver boom", s => Shot(s, 0.7f, 1f, 3500f, 90f, 0.5f)),
-        new("shot_shotgun", 0.9f, "a wide shotgun blast", s => Shot(s, 0.9f, 1f, 2500f, 70f, 0.7f).Burst(0.3f, 0.5f, 0.2f, 900f, 300f)),
-        new("shot_ak47", 0.35f, "a rough rifle crack", s => Shot(s, 0.35f, 0.9f, 3800f, 120f, 0.22f)),
-        new("shot_m4", 0.3f, "a tight rifle snap", s => Shot(s, 0.3f, 0.85f, 5500f, 150f, 0.18f)),
-        new("shot_assault_rifle", 0.32f, "a mid rifle crack", s => Shot(s, 0.32f, 0.88f, 4500f, 130f, 0.2f)),
-        new("shot_machinegun", 0.25f, "a short heavy burst round", s => Shot(s, 0.25f, 0.9f, 3000f, 110f, 0.16f)),
-        new("shot_minigun", 0.12f, "one buzz of the minigun", s => Shot(s, 0.12f, 0.8f, 4000f, 160f, 0.08f)),
-        new("shot_sniper", 1.4f, "a loud crack rolling away", s => Shot(s, 1.4f, 1f, 6500f, 80f, 0.4f).Burst(0.25f, 1.1f, 0.25f, 500f, 150f, 0.1f, 1.1f)),
-        new("shot_nailgun", 0.2f, "a pneumatic thwack", s => s.Burst(0f, 0.12f, 0.7f, 2500f, 900f, 0.001f, 0.1f).Tone(0f, 0.15f, 900f, 300f, 0.4f, Wave.Square, 0.001f, 0.12f)),
-        new("reload", 0.8f, "a magazine out and in, then a rack", s => s
-            .Burst(0f, 0.08f, 0.6f, 3000f, 1500f).Burst(0.35f, 0.08f, 0.7f, 2500f, 1200f).Burst(0.6f, 0.15f, 0.8f, 4000f, 1000f)),
-        new("dry_fire", 0.15f, "a hammer falling on nothing", s => s.Burst(0f, 0.06f, 0.6f, 6000f, 3000f).Tone(0f, 0.05f, 2500f, 2000f, 0.2f, Wave.Square, 0.001f, 0.04f)),
 
         // Interface.
         new("ui_click", 0.08f, "a dry click", s => s.Burst(0f, 0.05f, 0.8f, 6000f, 2000f, 0.001f, 0.04f).Tone(0f, 0.05f, 1800f, 1200f, 0.3f, Wave.Square, 0.001f, 0.04f)),
@@ -147,11 +119,6 @@ public static class SoundBank
         }
     }
 
-    private static Synth Shot(Synth s, float len, float amp, float bright, float body, float tail) => s
-        .Burst(0f, tail, amp, bright, bright * 0.15f, 0.0005f, tail)
-        .Tone(0f, MathF.Min(len, tail * 1.2f), body, body * 0.45f, amp * 0.8f, Wave.Sine, 0.0005f, tail)
-        .Burst(0f, len, amp * 0.15f, 700f, 150f, 0.01f, len);
-
     /// <summary>A loop: four chords of pads over a drone, one chord per bar, with sparse bell notes and an optional pulse.</summary>
     private static void Music(Synth s, float root, int[] chordRoots, float bar, float bellChance, bool pulse = false)
     {
@@ -179,16 +146,15 @@ public static class SoundBank
 
     /// <summary>A fresh clip of a row (tests make their own; the library keeps one of each).</summary>
     public static AudioClip Make(Entry e) =>
-        new(e.Name, Samples(e.Seconds), Synth.Rate, () => { var s = new Synth(e.Name, e.Seconds, e.Loop ? 1f : 0f); e.Recipe(s); return s.Finish(Loudness(e.Name)); });
+        new(e.Name, Samples(e.Seconds), Synth.Rate, () => { var s = new Synth(e.Name, e.Seconds, e.Loop ? 1f : 0f); e.Recipe(s); return s.Finish(e.Peak > 0f ? e.Peak : Loudness(e.Name)); });
 
     /// <summary>
-    /// The peak each clip is made to, balanced against the others and against the beds: a scare hits hardest,
-    /// shots and the world's knocks next, pickups and the interface stay a step under them, so a chime never
-    /// startles like a shot.
+    /// The peak each clip is made to, balanced against the others and against the beds: a scare hits hardest
+    /// (<see cref="ScarePeak"/>, set by the rows that scare), shots and the world's knocks next, pickups and the
+    /// interface stay a step under them (<see cref="QuietPeak"/>), so a chime never startles like a shot.
     /// </summary>
     public static float Loudness(string name) =>
-        name.StartsWith("jumpscare_", StringComparison.Ordinal) ? 0.95f
-        : name is "key_pickup" or "item_pickup" or "collectible_taken" or "coin" or "ui_click" or "ui_buy" or "ui_denied" ? 0.55f
+        name is "key_pickup" or "item_pickup" or "collectible_taken" or "ui_click" or "ui_buy" or "ui_denied" ? QuietPeak
         : name.StartsWith("music_", StringComparison.Ordinal) ? 0.7f
         : 0.8f;
 

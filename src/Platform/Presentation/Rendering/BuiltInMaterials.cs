@@ -21,9 +21,6 @@ public static class BuiltInMaterials
         ("Glass", new(0.7f, 0.8f, 0.9f, 0.3f), Color.Black, null),
         ("Skin", new(0.85f, 0.65f, 0.5f), Color.Black, null),
         ("Cloth", new(0.25f, 0.28f, 0.35f), Color.Black, null),
-        ("Blood", new(0.45f, 0.02f, 0.02f), Color.Black, null),
-        ("Flesh", new(0.55f, 0.35f, 0.32f), Color.Black, null),
-        ("Bone", new(0.85f, 0.82f, 0.72f), Color.Black, null),
         ("Gold", new(0.9f, 0.72f, 0.2f), new(0.15f, 0.1f, 0f), null),
         ("Paper", new(0.9f, 0.88f, 0.8f), Color.Black, null),
         ("LampRed", new(0.8f, 0.1f, 0.1f), new(0.9f, 0.05f, 0.05f), null),
@@ -32,36 +29,10 @@ public static class BuiltInMaterials
         ("LampOff", new(0.2f, 0.2f, 0.2f), Color.Black, null),
         ("Glow", new(1f, 0.95f, 0.8f), new(1f, 0.9f, 0.7f), null),
         ("Marker", new(1f, 0.85f, 0.1f, 0.6f), new(0.8f, 0.6f, 0f), null),
-        // The player character's outfits, skin tones and hair (the wardrobe's variants).
-        ("Hazmat", new(0.78f, 0.66f, 0.12f), Color.Black, null),
-        ("ClothRed", new(0.5f, 0.07f, 0.06f), Color.Black, null),
-        ("ClothOrange", new(0.85f, 0.38f, 0.07f), Color.Black, null),
-        ("ClothOlive", new(0.28f, 0.31f, 0.14f), Color.Black, null),
-        ("Denim", new(0.14f, 0.2f, 0.4f), Color.Black, null),
-        ("Leather", new(0.2f, 0.12f, 0.06f), Color.Black, null),
-        ("SkinPale", new(0.93f, 0.83f, 0.76f), Color.Black, null),
-        ("SkinDark", new(0.4f, 0.25f, 0.15f), Color.Black, null),
-        ("SkinZombie", new(0.42f, 0.52f, 0.32f), Color.Black, null),
-        ("Hair", new(0.13f, 0.08f, 0.04f), Color.Black, null),
-        ("HairGinger", new(0.68f, 0.28f, 0.07f), Color.Black, null),
-        ("HairGrey", new(0.62f, 0.62f, 0.6f), Color.Black, null),
         ("Pumpkin", new(0.9f, 0.45f, 0.05f), new(0.25f, 0.08f, 0f), null),
         ("LampBlue", new(0.2f, 0.45f, 1f), new(0.1f, 0.35f, 1f), null),
-        // The dead and the living figures: mottled rotting skins, soiled clothes, wounds, eyes that catch the light.
-        ("SkinRot", new(0.46f, 0.5f, 0.36f), Color.Black, "Mottle"),
-        ("SkinGrey", new(0.55f, 0.55f, 0.5f), Color.Black, "Mottle"),
-        ("SkinBoss", new(0.36f, 0.2f, 0.2f), Color.Black, "Mottle"),
-        ("ClothTorn", new(0.42f, 0.4f, 0.34f), Color.Black, "Weave"),
-        ("ClothDirty", new(0.24f, 0.22f, 0.2f), Color.Black, "Weave"),
-        ("Wound", new(0.32f, 0.03f, 0.03f), new(0.04f, 0f, 0f), "Mottle"),
-        ("Teeth", new(0.75f, 0.7f, 0.52f), Color.Black, null),
-        ("EyeShine", new(0.85f, 0.82f, 0.6f), new(0.35f, 0.32f, 0.18f), null),
         ("Gunmetal", new(0.2f, 0.21f, 0.23f), Color.Black, "Noise"),
-        ("EyeGlow", new(1f, 0.35f, 0.1f), new(1f, 0.25f, 0.05f), null),
     };
-
-    // Skins and cloth cover limbs a hand across: their blotches repeat often enough to show on an arm.
-    private static float FineGrain(string name) => name is "SkinRot" or "SkinGrey" or "SkinBoss" or "ClothTorn" or "ClothDirty" or "Wound" ? 5f : 1f;
 
     public static IEnumerable<string> Names { get { foreach (var r in rows) yield return r.Name; } }
 
@@ -78,9 +49,27 @@ public static class BuiltInMaterials
         };
         foreach (var t in textures.Values) library.Register(t.Name, t);
         foreach (var (name, color, emission, tex) in rows)
-            library.Register(name, new Material(name, color, emission, tex is null ? null : textures[tex]) { TextureScale = FineGrain(name) });
+            library.Register(name, new Material(name, color, emission, tex is null ? null : textures[tex]));
+    }
+
+    /// <summary>
+    /// Materials an assembly built on the engine brings (from its <see cref="Assets.IAssetSource"/>); a texture is
+    /// named among those the library holds ("Noise", "Bricks", "Tiles", "Planks", "Mottle", "Weave").
+    /// </summary>
+    public static void Register(Assets.AssetLibrary library, IEnumerable<MaterialRow> rows)
+    {
+        foreach (var row in rows)
+        {
+            ProceduralTexture? texture = null;
+            if (row.Texture is not null && (texture = library.Get<ProceduralTexture>(row.Texture)) is null)
+                throw new ArgumentException($"material '{row.Name}' names the texture '{row.Texture}', which does not exist");
+            library.Register(row.Name, new Material(row.Name, row.Color, row.Emission, texture) { TextureScale = row.TextureScale });
+        }
     }
 }
+
+/// <summary>A material by name: colour, emission, a texture by name and how often it repeats per metre.</summary>
+public readonly record struct MaterialRow(string Name, Color Color, Color Emission, string? Texture = null, float TextureScale = 1f);
 
 /// <summary>Greyscale textures made by code; the material's colour tints them.</summary>
 public static class Textures

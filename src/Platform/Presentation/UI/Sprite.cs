@@ -35,16 +35,17 @@ public sealed class Sprite
     public override string ToString() => $"Sprite({Name})";
 }
 
-/// <summary>The built-in sprites.</summary>
+/// <summary>The built-in sprites, and the shapes (a disc, a box, a ring in the unit square) that assemblies built on
+/// the engine draw theirs with.</summary>
 public static class Sprites
 {
-    private static float Disc(float u, float v, float cx, float cy, float r) =>
+    public static float Disc(float u, float v, float cx, float cy, float r) =>
         MathF.Sqrt((u - cx) * (u - cx) + (v - cy) * (v - cy)) <= r ? 1f : 0f;
 
-    private static float Box(float u, float v, float x0, float y0, float x1, float y1) =>
+    public static float Box(float u, float v, float x0, float y0, float x1, float y1) =>
         u >= x0 && u <= x1 && v >= y0 && v <= y1 ? 1f : 0f;
 
-    private static float Ring(float u, float v, float r0, float r1)
+    public static float Ring(float u, float v, float r0, float r1)
     {
         float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));
         return d >= r0 && d <= r1 ? 1f : 0f;
@@ -74,19 +75,6 @@ public static class Sprites
         ("Bleed", 64, (u, v) => { float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)); float k = MathUtil.Clamp01((d - 0.16f) * 2.6f); return k * MathF.Sqrt(k); }),
         // A soft spot of light: the hurt marker at the screen's edge, a glow behind an icon.
         ("Glow", 64, (u, v) => { float d = MathF.Min(1f, 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f))); return (1f - d) * (1f - d); }),
-        // HUD icons: shapes that read at 24 pixels.
-        ("Key", 64, (u, v) => MathF.Max(Ring(u * 1.6f + 0.05f, v, 0.12f, 0.24f), MathF.Max(Box(u, v, 0.48f, 0.45f, 0.95f, 0.55f),
-            MathF.Max(Box(u, v, 0.72f, 0.55f, 0.8f, 0.72f), Box(u, v, 0.86f, 0.55f, 0.94f, 0.68f))))),
-        ("Coin", 64, (u, v) => MathF.Max(Ring(u, v, 0.36f, 0.48f), Disc(u, v, 0.5f, 0.5f, 0.26f))),
-        ("Heart", 64, (u, v) => MathF.Max(MathF.Max(Disc(u, v, 0.32f, 0.38f, 0.2f), Disc(u, v, 0.68f, 0.38f, 0.2f)),
-            v >= 0.4f && v <= 0.9f && MathF.Abs(u - 0.5f) <= (0.9f - v) * 0.9f ? 1f : 0f)),
-        ("Bullet", 64, (u, v) => MathF.Max(Box(u, v, 0.38f, 0.4f, 0.62f, 0.92f), Disc(u, v, 0.5f, 0.4f, 0.12f) * (v < 0.4f ? 1f : 0f) + (v < 0.4f && v > 0.16f && MathF.Abs(u - 0.5f) < 0.12f * (v - 0.16f) / 0.24f ? 1f : 0f))),
-        ("Battery", 64, (u, v) => MathF.Max(Box(u, v, 0.12f, 0.3f, 0.82f, 0.7f) - Box(u, v, 0.18f, 0.36f, 0.76f, 0.64f) + Box(u, v, 0.22f, 0.4f, 0.5f, 0.6f), Box(u, v, 0.82f, 0.42f, 0.9f, 0.58f))),
-        ("Flashlight", 64, (u, v) => MathF.Max(Box(u, v, 0.1f, 0.42f, 0.55f, 0.58f), v >= 0.5f - (u - 0.55f) * 0.7f - 0.08f && v <= 0.5f + (u - 0.55f) * 0.7f + 0.08f && u >= 0.55f && u <= 0.85f ? 1f : 0f)),
-        ("Page", 64, (u, v) => Box(u, v, 0.22f, 0.12f, 0.78f, 0.88f) - (Box(u, v, 0.32f, 0.3f, 0.68f, 0.34f) + Box(u, v, 0.32f, 0.45f, 0.68f, 0.49f) + Box(u, v, 0.32f, 0.6f, 0.6f, 0.64f)) * 0.7f),
-        ("Hammer", 64, (u, v) => MathF.Max(Box(u, v, 0.2f, 0.15f, 0.8f, 0.35f), Box(u, v, 0.44f, 0.35f, 0.56f, 0.92f))),
-        ("Clock", 64, (u, v) => MathF.Max(Ring(u, v, 0.38f, 0.46f), MathF.Max(Box(u, v, 0.47f, 0.22f, 0.53f, 0.53f), Box(u, v, 0.47f, 0.47f, 0.72f, 0.53f)))),
-        ("Skull", 64, (u, v) => MathF.Max(Disc(u, v, 0.5f, 0.42f, 0.3f), Box(u, v, 0.32f, 0.6f, 0.68f, 0.85f)) - Disc(u, v, 0.38f, 0.45f, 0.08f) - Disc(u, v, 0.62f, 0.45f, 0.08f)),
     };
 
     public static IEnumerable<string> Names { get { foreach (var r in rows) yield return r.Name; } }
