@@ -102,21 +102,13 @@ public sealed class SurviveMission : Component
     public SceneObject? ObjTrigger;
     public SceneObject? TextObj;
 
-    private string shown = "";
-    private double shownTenths = double.NaN;
-
     protected override void OnCreate() => TextObj?.SetActive(true);
 
     protected override void OnFrame()
     {
         // The text shows the time before this frame is added; it is rebuilt only when its tenth changes.
         double tenths = Math.Round((double)timePassed, 1, MidpointRounding.AwayFromZero);
-        if (tenths != shownTenths)
-        {
-            shownTenths = tenths;
-            shown = "Survived = " + tenths.ToString("F1", CultureInfo.InvariantCulture);
-        }
-        if (countdownText != null) countdownText.Text = shown;
+        countdownText?.SetText("Survived = ", (float)tenths, "F1");
         timePassed += Time.DeltaTime;
     }
 }

@@ -98,7 +98,9 @@ public sealed class ComponentClass
     public bool Has(Callbacks c) => (Overrides & c) != 0;
 
     /// <summary>A public or private instance method with no parameter or one, found by name.</summary>
-    public MethodCall? GetMessage(string name) => messages.GetOrAdd(name, n => Compile(FindMethod(n, allowArg: true)));
+    // Looked up first, so a message or delayed call sent every frame makes no new delegate.
+    public MethodCall? GetMessage(string name) =>
+        messages.TryGetValue(name, out var known) ? known : messages.GetOrAdd(name, n => Compile(FindMethod(n, allowArg: true)));
 
     /// <summary>A method without parameters, for delayed calls.</summary>
     public MethodCall? GetCall(string name)
@@ -109,7 +111,7 @@ public sealed class ComponentClass
 
     internal IEnumerator? CreateRoutine(Component c, string name, object? arg)
     {
-        var f = routines.GetOrAdd(name, n =>
+        var f = routines.TryGetValue(name, out var known) ? known : routines.GetOrAdd(name, n =>
         {
             var m = FindMethod(n, allowArg: true, returns: typeof(IEnumerator));
             if (m is null) return null;

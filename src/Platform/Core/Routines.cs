@@ -67,6 +67,7 @@ public sealed class RoutineScheduler
     private readonly List<Routine> due = new(64);
     private readonly List<Routine> notYet = new(64);
     private int stale;
+    private readonly Stack<Routine> spareCalls = new();
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
@@ -89,13 +90,14 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    internal Routine StartCall(Component owner, MethodCall call, string name, float delay, float interval)
+    internal void StartCall(Component owner, MethodCall call, string name, float delay, float interval)
     {
-        var r = new Routine { owner = owner, call = call, Name = name, interval = interval, state = Routine.State.Waiting };
+        // Nobody holds a delayed call, so a finished one that no heap still lists is used again.
+        var r = spareCalls.Count > 0 ? spareCalls.Pop() : new Routine();
+        r.owner = owner; r.call = call; r.Name = name; r.interval = interval; r.state = Routine.State.Waiting;
         (owner.runningRoutines ??= new()).Add(r);
         Count++;
         Schedule(r, Routine.WaitKind.Scaled, MathF.Max(0f, delay));
-        return r;
     }
 
     internal void Stop(Routine r)
@@ -287,10 +289,14 @@ public sealed class RoutineScheduler
     {
         if (r.call != null)
         {
+            // Out of the heap while it runs, so a call cancelled from inside itself leaves nothing stale.
+            r.state = Routine.State.Running;
             engine.Invoke(r.owner, r.call, null, r.Name!);
             if (r.state == Routine.State.Done) return;
-            if (r.interval >= 0f && !r.owner.SceneObject.destroyed) Schedule(r, Routine.WaitKind.Scaled, r.interval);
-            else Finish(r);
+            if (r.interval >= 0f && !r.owner.SceneObject.destroyed) { Schedule(r, Routine.WaitKind.Scaled, r.interval); return; }
+            Finish(r);
+            r.call = null; r.Name = null; r.owner = null!;
+            spareCalls.Push(r);
             return;
         }
         Advance(r);

@@ -37,6 +37,10 @@ public abstract class Collider : Component
     internal bool faultLogged;
     /// <summary>Kept equal to <see cref="ActsAsTrigger"/> while in the world, for the contact filter.</summary>
     internal bool triggerShape;
+    // An own static body kept out of the tree while its object is switched off, so switching it on again
+    // (a trap that shows and hides) makes no new body or shape.
+    internal JBody? parkedBody;
+    internal RigidBodyShape? parkedShape;
 
     /// <summary>A trigger volume reports entry, stay and exit of other colliders and is never collided with.</summary>
     public bool IsTrigger
@@ -75,7 +79,11 @@ public abstract class Collider : Component
 
     protected internal override void OnActivated() => Engine.GetSystem<PhysicsWorld>().Add(this);
     protected internal override void OnDeactivated() => world?.Remove(this);
-    protected internal override void OnRemoved() => world?.Remove(this);
+    protected internal override void OnRemoved()
+    {
+        world?.Remove(this);
+        world?.DropParked(this);
+    }
 
     /// <summary>Refits the shape after a size was changed in code.</summary>
     protected void SizeChanged() => world?.Rebuild(this);

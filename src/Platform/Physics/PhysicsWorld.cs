@@ -114,7 +114,25 @@ public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
         colliders.Remove(c);
         if (c is CharacterController cc) { RemoveController(cc); return; }
         triggers.Remove(c);
+        if (c.ownBody && c.body is { IsValid: true } own && c.shape != null && c.Stage != ComponentStage.Removed && !disposed)
+        {
+            own.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            (c.parkedBody, c.parkedShape) = (own, c.shape);
+            c.body = null;
+            c.shape = null;
+            c.ownBody = false;
+            return;
+        }
         Unbind(c);
+    }
+
+    /// <summary>Removes a switched-off collider's kept body for good (its size changed, or it is gone).</summary>
+    internal void DropParked(Collider c)
+    {
+        var body = c.parkedBody;
+        c.parkedBody = null;
+        c.parkedShape = null;
+        if (body is { IsValid: true } && !disposed) world.Remove(body);
     }
 
     /// <summary>Builds the shape anew after its size changed; its pairs stay as they are.</summary>
@@ -122,6 +140,7 @@ public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
     {
         if (!c.inWorld)
         {
+            DropParked(c);
             if (c.IsActiveAndEnabled) Add(c);
             return;
         }
@@ -183,14 +202,21 @@ public sealed partial class PhysicsWorld : EngineSystem, ITransformWatcher
         var t = c.Transform;
         var center = t.TransformPoint(c.LocalCenter);
         var rotation = t.Rotation * c.AxisRotation;
+        var previousScale = c.placedScale;
         c.placedScale = scale;
         c.attached = rb;
+        if (rb != null) DropParked(c);
         if (rb is null)
         {
-            var shape = c.MakeShape(scale);
-            var body = world.CreateRigidBody();
+            bool reuse = c.parkedBody is { IsValid: true } && c.parkedShape != null && previousScale == scale;
+            if (!reuse) DropParked(c);
+            var shape = reuse ? c.parkedShape! : c.MakeShape(scale);
+            var body = reuse ? c.parkedBody! : world.CreateRigidBody();
+            c.parkedBody = null;
+            c.parkedShape = null;
             try
             {
+                if (reuse && body.MotionType != MotionType.Static) { body.Velocity = Vector3.Zero; body.AngularVelocity = Vector3.Zero; }
                 body.MotionType = MotionType.Static;
                 body.Position = center;
                 body.Orientation = rotation;

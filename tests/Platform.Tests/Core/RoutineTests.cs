@@ -177,3 +177,49 @@ public class RoutineTests
         }
     }
 }
+
+/// <summary>A trap's cycle: each half schedules the other by name; it may cancel its own pending calls.</summary>
+public sealed class Cycler : Component
+{
+    public int Shown, Hidden;
+    public bool CancelOnShow;
+    public void Show() { Shown++; if (CancelOnShow) CancelCalls(); else CallLater(nameof(Hide), 0.05f); }
+    public void Hide() { Hidden++; CallLater(nameof(Show), 0.05f); }
+}
+
+public class DelayedCallReuseTests
+{
+    [Fact]
+    public void DelayedCallsSchedulingEachOther_KeepTime_AndAllocateNothing()
+    {
+        var sim = new Simulation();
+        var c = sim.Add<Cycler>("Trap");
+        c.Hide();
+        sim.StepSeconds(1f, 1f / 144f);
+
+        long allocated = Allocations.Least(() => sim.StepSeconds(1f, 1f / 144f));
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(c.Shown + c.Hidden, 28, 32 * 3);     // a call every 0.05 s, over up to three attempts
+        Assert.InRange(c.Shown - c.Hidden, -1, 0);
+        Assert.Equal(1, sim.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void DelayedCallCancellingCallsFromInsideItself_EndsTheCycle_AndANewCallStillRuns()
+    {
+        var sim = new Simulation();
+        var c = sim.Add<Cycler>("Trap");
+        c.CancelOnShow = true;
+        c.Hide();
+        sim.StepSeconds(0.5f);
+        Assert.Equal((1, 1), (c.Shown, c.Hidden));
+        Assert.Equal(0, sim.Engine.Routines.Count);
+
+        c.CancelOnShow = false;
+        c.CallLater(nameof(Cycler.Show), 0.1f);
+        sim.StepSeconds(0.12f);
+        Assert.Equal(2, c.Shown);
+        Assert.True(c.IsCallPending(nameof(Cycler.Hide)));
+    }
+}

@@ -39,9 +39,13 @@ public sealed class TextLabel : Graphic
     {
         prefix ??= ""; suffix ??= "";
         if (number.Equals(shownValue) && ReferenceEquals(prefix, shownPrefix) && ReferenceEquals(suffix, shownSuffix) && ReferenceEquals(format, shownFormat)) return;
+        // The digits are written on the stack, so a change costs the new text and nothing else.
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        string digits = format is null ? ((int)number).ToString(inv) : ((float)number).ToString(format, inv);
-        text = string.Concat(prefix, digits, suffix);
+        Span<char> digits = stackalloc char[64];
+        bool fits = format is null ? ((int)number).TryFormat(digits, out int written, default, inv) : ((float)number).TryFormat(digits, out written, format, inv);
+        text = fits
+            ? string.Concat(prefix.AsSpan(), digits[..written], suffix.AsSpan())
+            : string.Concat(prefix, format is null ? ((int)number).ToString(inv) : ((float)number).ToString(format, inv), suffix);
         shownNumber = int.MinValue;
         (shownPrefix, shownSuffix, shownFormat, shownValue) = (prefix, suffix, format, number);
         Version++;
