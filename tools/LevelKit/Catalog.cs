@@ -12,6 +12,7 @@ public static class Catalog
         .. ChapterOneFinale.Files(),
         .. ChapterTwoAndThree.Files(),
         .. Shop.Files(),
+        .. Levels.ChapterTwo.ChapterTwoLevels.Files(),
         .. Levels.ChapterThree.StoryPages.Files(),
     ];
 }

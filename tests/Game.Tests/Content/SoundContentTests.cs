@@ -45,6 +45,20 @@ public class SoundContentTests
         Assert.True(Playing(sim, AmbienceBed.Find(bed)!.Loop, AudioBus.Ambience));
     }
 
+    [Fact]
+    public void EveryLevelInTheSceneList_HasExactlyOneBed()
+    {
+        var content = new ContentLibrary(ContentDir, new[] { typeof(PauseMenu).Assembly });
+        var levels = content.SceneNames.Where(n => n.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(levels);
+        foreach (var level in levels)
+        {
+            var sim = Open(level);
+            // A level without one: add LevelSound(bed) in the kit, or an object with an AmbienceBed in its file.
+            Assert.True(sim.Engine.FindComponents<AmbienceBed>().Count == 1, $"{level} should have one AmbienceBed on its sound object");
+        }
+    }
+
     [Theory]
     [InlineData("Level11")]
     [InlineData("Level12")]

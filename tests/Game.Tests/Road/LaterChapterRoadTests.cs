@@ -145,8 +145,7 @@ public class LaterChapterRoadTests
         AssertEnded(sim, "LevelNew", 13);
         Assert.False(sim.Get("MissionFailed").ActiveSelf);
         Assert.Equal(100f, steer.Player.hitPoints);
-        Next(sim, "MenuLevel2");
-        Assert.True(sim.Get("Canvas/Page1/Level 12").GetComponent<Button>()!.Interactable);
+        Next(sim, "Level13");
     }
 
     [Fact]

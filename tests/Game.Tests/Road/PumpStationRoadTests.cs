@@ -68,16 +68,19 @@ public class PumpStationRoadTests
         Assert.True(sim.Get("Lever Up").ActiveSelf);
         Assert.Null(sim.Find("Starter"));
 
-        // The lift's call button ends the level.
-        Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
+        // The lift's call button ends the level: the ride up fades out, saves and loads the next level.
+        Assert.False(sim.Get("Lift Ride").ActiveSelf);
         steer.Follow(new Vector3(4, 0, 12), new Vector3(4, 0, 19), new Vector3(0, 0, 20.5f), new Vector3(0, 0, 29.5f));
+        int coins = sim.Prefs.GetInt("score");
         sim.Hold("Use");
-        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 1f);
+        sim.StepUntil(() => sim.Get("Lift Ride").ActiveSelf, maxSeconds: 1f);
         sim.Release("Use");
         sim.Step();
-        Assert.Equal(0f, sim.Time.TimeScale);
         Assert.Equal(9, sim.Prefs.GetInt("Level"));
-        Assert.Equal(FinaleLevels.NextOf(8), sim.Get("LevelEndScreen").GetComponent<LevelEndNextMM>()!.nextLevel);
+        Assert.Equal(coins + 500, sim.Prefs.GetInt("score"));
+        Assert.False(sim.Get("LevelEndScreen").ActiveSelf);
         Assert.False(steer.Player.IsDead);
+        sim.StepUntil(() => sim.Scene.Name == FinaleLevels.NextOf(8), maxSeconds: 3f);
+        Assert.Equal(9, sim.Prefs.GetInt("Level"));
     }
 }

@@ -383,7 +383,16 @@ public static class ChapterOneFinale
         s.Add(Box("Lift Door Closed", V(0, 1.1, 22.0), V(2.0, 2.2, 0.12), "Metal"));
         s.Add(Box("Lift Door Open", V(1.6, 1.1, 22.2), V(1.2, 2.2, 0.12), "Metal").Off());
         s.Add(Volume("Lift Call", V(0, 1.2, 30.0), V(3.0, 2.4, 3.0),
-            new Comp<CallToEndStay> { [nameof(CallToEndStay.ObjTrigger)] = "LevelEndScreen" }));
+            new Comp<CallToEndStay> { [nameof(CallToEndStay.ObjTrigger)] = "Lift Ride" }));
+        // The ride up: from the call on, the screen fades as the lift climbs and chapter 1's progress is saved; the
+        // end of the fade loads the next level.
+        s.Add(Go("Lift Ride").Off().With(new Comp<EndAutoUnlockLevel>
+        {
+            [nameof(EndAutoUnlockLevel.releasedLevel)] = 9,
+            [nameof(EndAutoUnlockLevel.nextLevel)] = NextOf(8),
+            [nameof(EndAutoUnlockLevel.animator)] = "Lift Ride",
+        }).With(ScreenFader()).With(new Comp<ScoreScriptAdd>())
+            .Kids(Label("Ride", V(0.5, 0.5), V(0.5, 0.5), V(0, 0), V(900, 40), "The lift groans upward, out of the dark.", 24, color: "#C8B8A8")));
         s.Add(Box("Lift button", V(1.8, 1.2, 30.0), V(0.04, 0.12, 0.12), "LampYellow", collider: false));
 
         // Lights: red emergency lamps until the power is back; then white ones.

@@ -2,7 +2,7 @@ namespace LevelKit.Levels;
 
 /// <summary>
 /// Chapters II and III: the levels Level11, Level12 (chapter 2) and Level21, Level22 (chapter 3) and the two
-/// selection screens, MenuLevel2 and MenuLevel3. Every level's player starts facing north (+Z).
+/// selection screen of chapter 3, MenuLevel3 (chapter 2's is in ChapterTwo/). Every level's player starts facing north (+Z).
 /// </summary>
 public static class ChapterTwoAndThree
 {
@@ -29,11 +29,6 @@ public static class ChapterTwoAndThree
             cellar grate drops and the cellar's way out wakes. The schoolroom goes dark behind you on the stair; a scare among the
             cots; standing in the coal hatch brings up the level-end screen. Scripted triggers only, no counter.
             """, Level22),
-        KitFile.Scene("MenuLevel2", """
-            Chapter 2's level selection. The ButtonSettings1 component loads "LevelNew" before the level buttons decide, so a
-            level finished in this run opens its successor here. Holding P as the screen opens erases the store (debug reset).
-            """, s => Menu(s, 2, "II", "The Convoy", "THE DEPOT", [(11, "Level11", "XI", "THE DEPOT"), (12, "Level12", "XII", "THE CONVOY YARD")],
-            DepotScenery())),
         KitFile.Scene("MenuLevel3", """
             Chapter 3's level selection. The ButtonSettings2 component loads "LevelNew2" before the level buttons decide.
             """, s => Menu(s, 3, "III", "Vigil", "THE LAST NIGHT", [(21, "Level21", "XXI", "THE CABIN"), (22, "Level22", "XXII", "THE SCHOOLHOUSE")],
@@ -178,7 +173,7 @@ public static class ChapterTwoAndThree
             HintLine("Find the ledger, the manifest and the tape. Look at each and hold E."),
             Message("Whisper", 140, "...they kept the books in the office...", "#A0B090"),
             ScareImage()));
-        Common<ManageGunsPoly>(s, 2, 12, "Level12", "music_chapter2", "hum", "The evidence is yours. The trucks are leaving.");
+        Common<ManageNFGuns>(s, 2, 12, "Level12", "music_chapter2", "hum", "The evidence is yours. The trucks are leaving.");
     }
 
     // ------------------------------------------------------------------ Level12, chapter 2: the convoy yard
@@ -255,7 +250,7 @@ public static class ChapterTwoAndThree
         s.Add(Hud23(timer, warn,
             HintLine("Guard the truck until it is loaded. Stay beside it; do not leave the yard."),
             Message("Radio", 150, "\"Forty-five seconds. Don't let them near the truck.\"", "#B0C0A0")));
-        Common<ManageGunsPoly>(s, 2, 13, "MenuLevel2", "music_chapter2", "wind", "The convoy rolls out. You are on it.", failed: true,
+        Common<ManageNFGuns>(s, 2, 13, "Level13", "music_chapter2", "wind", "The convoy rolls out. You are on it.", failed: true,
             // Once the level is passed, also by the video, the yard can no longer be lost.
             Go("Yard Over").With(new Comp<EndDisablePause> { [nameof(EndDisablePause.ObjTrigger)] = "Yard Zone" }));
     }
@@ -493,16 +488,6 @@ public static class ChapterTwoAndThree
             .Kids(tabs)
             .Kids(Go("Hint").With(Rect(V(0, 575), V(1280, 24)), Text("Finish a level to open the next.", 16, "MiddleCenter", "#6C665E"))));
     }
-
-    private static IEnumerable<Obj> DepotScenery() =>
-    [
-        Box("Warehouse", V(3, 3, 24), V(14, 6, 8), "Concrete", collider: false),
-        Box("Shutter", V(1, 1.6, 19.95), V(4, 3.2, 0.1), "Rust", collider: false),
-        Box("Truck", V(-3.5, 1.3, 14), V(2.4, 2.6, 5.5), "ClothOlive", collider: false, rot: V(0, 20, 0)),
-        Box("Truck cab", V(-4.4, 1.0, 11.4), V(2.4, 2.0, 1.8), "Hazmat", collider: false, rot: V(0, 20, 0)),
-        Lamp("Shutter lamp", V(1, 3.8, 19.4), "#E0A040", 1.6, 8, flickers: true),
-        Lamp("Tail light", V(-2.8, 0.8, 16.6), "#B02010", 1.2, 5, bulb: false),
-    ];
 
     private static IEnumerable<Obj> SchoolhouseScenery()
     {
