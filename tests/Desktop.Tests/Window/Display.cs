@@ -34,8 +34,11 @@ internal static partial class Display
             process.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
             var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && waited.ElapsedMilliseconds < 5000) Thread.Sleep(20);
-            if (process.HasExited || !File.Exists(socket))
+            // Other test runs on this machine pick numbers too: the display is ours only when its lock names our
+            // server, not when a socket that another run's server made is there.
+            while (!(File.Exists(socket) && LockHolder(number) == process.Id) && !process.HasExited && waited.ElapsedMilliseconds < 5000)
+                Thread.Sleep(20);
+            if (process.HasExited || !File.Exists(socket) || LockHolder(number) != process.Id)
             {
                 if (!process.HasExited) process.Kill();
                 process.Dispose();
@@ -49,6 +52,14 @@ internal static partial class Display
             return null;
         }
         return "no display: Xvfb could not be started";
+    }
+
+    /// <summary>The process id written in a display's lock file, or -1.</summary>
+    static int LockHolder(int number)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out int pid) ? pid : -1; }
+        catch (IOException) { return -1; }
+        catch (UnauthorizedAccessException) { return -1; }
     }
 
     /// <summary>SIGTERM, so the server removes its lock file and socket; a kill leaves them behind.</summary>
