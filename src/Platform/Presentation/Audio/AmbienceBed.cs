@@ -70,6 +70,7 @@ public sealed class AmbienceBed : Component
         loop.PlayOnActivate = true;
         loop.Play();
         for (int i = 0; i < emitters.Length; i++) Emitter(i);
+        Engine.Audio().Reserve(emitters.Length + 1);
         untilDetail = Gap();
     }
 

@@ -25,7 +25,7 @@ public sealed partial class AudioMixer
     // Room for the longest frame the clock allows, so a frame never allocates.
     private const int BlockFrames = (int)(OutputRate * Clock.MaxFrameTime) + 2;
     private readonly List<IAudioOutput> outputs = new();
-    private readonly List<RayHit> wallHits = new();
+    private readonly List<RayHit> wallHits = new(16);
     private readonly List<AudioVoice> dropped = new();
     private AudioVoice[] ranked = new AudioVoice[64];
     private float[]? block;

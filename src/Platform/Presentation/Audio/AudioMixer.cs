@@ -12,7 +12,7 @@ public sealed partial class AudioMixer : EngineSystem
 {
     public const string OneShotObjectName = "One shot audio";
 
-    private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioVoice> voices = new(2 * MaxMixedVoices);
     private readonly Stack<AudioVoice> pool = new();
     private readonly List<AudioListener> listeners = new();
     private readonly float[] busVolumes = { 1f, 1f, 1f };
@@ -133,6 +133,12 @@ public sealed partial class AudioMixer : EngineSystem
         voices.Add(v);
         VoiceStarted?.Invoke(v);
         return v;
+    }
+
+    /// <summary>Keeps at least this many spare voices, so sounds started later (a bed's details) allocate nothing.</summary>
+    internal void Reserve(int spare)
+    {
+        while (pool.Count < spare) pool.Push(new AudioVoice());
     }
 
     internal void StopVoice(AudioVoice v) => End(v, indexHint: -1);
