@@ -10,7 +10,7 @@ public sealed class SoundManager : Component
 
     [SceneField] private Image? SoundOnIcon = null;
     [SceneField] private Image? SoundOffIcon = null;
-    private bool muted;
+    private bool muted, started;
 
     public bool IsMuted => muted;
 
@@ -20,6 +20,18 @@ public sealed class SoundManager : Component
         muted = IsMutedInStore(Prefs);
         UpdateIcons();
         this.SetMasterPause(muted);
+        started = true;
+    }
+
+    /// <summary>
+    /// A mute button switched on again (the options screen's, while the menu's own stays on the menu) shows
+    /// the switch as stored, so a press never inverts what another mute button left behind.
+    /// </summary>
+    protected override void OnActivated()
+    {
+        if (!started) return;
+        muted = IsMutedInStore(Prefs);
+        UpdateIcons();
     }
 
     public void OnButtonPressed()

@@ -58,6 +58,23 @@ public class OptionsScreenTests
     }
 
     [Fact]
+    public void TheOptionsMuteButton_ShowsTheSwitchAsTheMenusLeftIt()
+    {
+        var sim = Menu();
+        Click(sim, sim.Get("Canvas/Menu/Options"));
+        var back = sim.Get("OptionsScreen/Canvas/Panel/Back");
+        Click(sim, back);
+        Click(sim, sim.Get("Canvas/Settings/Mute"));
+        Assert.Equal(1f, sim.Prefs.GetFloat(SoundManager.Key));
+        Click(sim, sim.Get("Canvas/Menu/Options"));
+        var mute = sim.Get("OptionsScreen/Canvas/Panel/Sound/Master/Mute");
+        Assert.True(mute.GetComponent<SoundManager>()!.IsMuted);
+        Click(sim, mute);
+        Assert.Equal(0f, sim.Prefs.GetFloat(SoundManager.Key));
+        Assert.False(sim.Engine.GetSystem<Platform.Audio.AudioMixer>().MasterPaused);
+    }
+
+    [Fact]
     public void TheKeyboard_MovesTheFocus_AndLeftRightMovesAFocusedSlider()
     {
         var sim = Menu();
