@@ -28,7 +28,7 @@ public static class AudioBench
             wall.Transform.Position = new Vector3(MathF.Cos(i * 0.785f) * 12f, 1.5f, MathF.Sin(i * 0.785f) * 12f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(4, 3, 0.3f);
         }
-        string[] names = { "ambient_wind", "music_level", "enemy_moan", "radio", "heartbeat", "enemy_growl", "door_slide", "power_on" };
+        string[] names = { "ambient_wind", "music_level", "ambient_drone", "radio", "heartbeat", "ambient_hum", "door_slide", "power_on" };
         var clips = new AudioClip[AudioMixer.MaxMixedVoices];
         for (int i = 0; i < clips.Length; i++)
         {
