@@ -13,6 +13,6 @@ public static class Catalog
         .. ChapterTwoAndThree.Files(),
         .. Shop.Files(),
         .. Levels.ChapterTwo.ChapterTwoLevels.Files(),
-        .. Levels.ChapterThree.StoryPages.Files(),
+        .. Levels.ChapterThree.ChapterThreeLevels.Files(),
     ];
 }

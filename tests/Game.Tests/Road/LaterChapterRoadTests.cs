@@ -211,8 +211,7 @@ public class LaterChapterRoadTests
         SitOutScare(sim);
         steer.WalkTo(new Vector3(-10, 0, 32.5f));
         AssertEnded(sim, "LevelNew2", 23);
-        Next(sim, "MenuLevel3");
-        Assert.True(sim.Get("Canvas/Page1/Level 22").GetComponent<Button>()!.Interactable);
+        Next(sim, "Level23");
     }
 
     /// <summary>Clicks the middle of a button with the pointer, failing when another widget covers it.</summary>

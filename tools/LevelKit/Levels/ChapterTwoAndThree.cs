@@ -1,8 +1,8 @@
 namespace LevelKit.Levels;
 
 /// <summary>
-/// Chapters II and III: the levels Level11, Level12 (chapter 2) and Level21, Level22 (chapter 3) and the two
-/// selection screen of chapter 3, MenuLevel3 (chapter 2's is in ChapterTwo/). Every level's player starts facing north (+Z).
+/// Chapters II and III: the levels Level11, Level12 (chapter 2) and Level21, Level22 (chapter 3); the selection screens
+/// are in ChapterTwo/ and ChapterThree/. Every level's player starts facing north (+Z).
 /// </summary>
 public static class ChapterTwoAndThree
 {
@@ -29,10 +29,6 @@ public static class ChapterTwoAndThree
             cellar grate drops and the cellar's way out wakes. The schoolroom goes dark behind you on the stair; a scare among the
             cots; standing in the coal hatch brings up the level-end screen. Scripted triggers only, no counter.
             """, Level22),
-        KitFile.Scene("MenuLevel3", """
-            Chapter 3's level selection. The ButtonSettings2 component loads "LevelNew2" before the level buttons decide.
-            """, s => Menu(s, 3, "III", "Vigil", "THE LAST NIGHT", [(21, "Level21", "XXI", "THE CABIN"), (22, "Level22", "XXII", "THE SCHOOLHOUSE")],
-            SchoolhouseScenery())),
     ];
 
     // ------------------------------------------------------------------ the chapters' shared pieces
@@ -414,95 +410,6 @@ public static class ChapterTwoAndThree
             HintLine("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
             Message("RollCallText", 140, "The tannoy crackles: your name, twice. A grate drops open to the west.", "#C0A0A0"),
             ScareImage()));
-        Common<ManageNFGuns>(s, 3, 23, "MenuLevel3", "music_chapter3", "drone", "Out of the coal hatch, into grey morning. A bell rings.");
-    }
-
-    // ------------------------------------------------------------------ the selection screens, in the style of MenuLevel
-
-    private static Obj Tinted(Obj button)
-    {
-        button["normalColor"] = "#8C7C7C";
-        button["hoverColor"] = "#FFFFFF";
-        button["pressedColor"] = "#C89090";
-        button["disabledColor"] = "#3A3A3A90";
-        return button;
-    }
-
-    private static Obj NavButton(string path, string name, double[] pos, double[] size, string text, string scene, int font = 22) =>
-        Go(name).With(Rect(pos, size), Picture("#4A1C1CF0"),
-                Tinted(new Comp<Button> { ["targetGraphic"] = path })
-                    .Set("onClick", L(Call<BackButton>(path, nameof(BackButton.BackButtonMenu)))),
-                new Comp<BackButton> { [nameof(BackButton.nextLevel)] = scene })
-            .Kids(Go("Label").With(Text(text, font, "MiddleCenter", "#D9CCB4")));
-
-    private static void Menu(LevelScene s, int chapter, string roman, string title, string pageLabel,
-        (int Number, string Scene, string Roman, string Caption)[] levels, IEnumerable<Obj> scenery)
-    {
-        string suffix = chapter == 2 ? "1" : "2";
-        int first = levels[0].Number;
-        s.Add(Atmosphere("#0C0D12", "#07080C", 0.06));
-        // Whatever screen led here froze and silenced the level: time runs and the stored volume plays again.
-        s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
-        s.Add(Go("Camera").Tag("MainCamera").At(0, 1.7, 0).Rot(4, 12, 0).With(CameraComp(55, "#07080C")));
-        s.Add(Moonlight("#5A6A8C", 0.35));
-        s.Add(Go("Ground").Scale(60, 1, 60).With(Mesh("Dirt", "Plane")));
-        s.Add(scenery);
-        s.Add(Go("Music").With(Music("music_menu", 0.6)));
-        // Loads the chapter's progress copy before the level buttons decide.
-        s.Add(Go("LevelSettings").With(chapter == 2
-            ? new Comp<ButtonSettings1> { [nameof(ButtonSettings1.releasedLevel1)] = first, [nameof(ButtonSettings1.nextLevel1)] = $"Level{first}" }
-            : new Comp<ButtonSettings2> { [nameof(ButtonSettings2.releasedLevel2)] = first, [nameof(ButtonSettings2.nextLevel2)] = $"Level{first}" }));
-        var buttons = new List<Obj>();
-        int n = levels.Length;
-        int x0 = (1280 - (n * 200 + (n - 1) * 26)) / 2;
-        for (int i = 0; i < n; i++)
-        {
-            var (num, scene, romanNum, caption) = levels[i];
-            string path = $"Canvas/Page1/Level {num}";
-            Obj manager = chapter == 2
-                ? new Comp<LevelManagerUnlocked1> { [nameof(LevelManagerUnlocked1.LevelNew)] = num, [nameof(LevelManagerUnlocked1.Image1)] = $"{path}/Lock" }
-                : new Comp<LevelManagerUnlocked2> { [nameof(LevelManagerUnlocked2.LevelNew2)] = num, [nameof(LevelManagerUnlocked2.Image2)] = $"{path}/Lock" };
-            string select = chapter == 2
-                ? $"{nameof(LevelManagerUnlocked1)}.{nameof(LevelManagerUnlocked1.LevelSelect1)}"
-                : $"{nameof(LevelManagerUnlocked2)}.{nameof(LevelManagerUnlocked2.LevelSelect2)}";
-            buttons.Add(Go($"Level {num}").With(Rect(V(x0 + i * 226, 0), V(200, 250)), Picture("#2A1616F0"),
-                    Tinted(new Comp<Button> { ["targetGraphic"] = path })
-                        .Set("onClick", L(new Obj { ["target"] = path, ["method"] = select, ["argument"] = scene })),
-                    manager)
-                .Kids(
-                    Go("Number").With(Rect(V(0, 40), V(200, 90)), Text(romanNum, 64, "MiddleCenter", "#D9CCB4").Set("font", "Display").Set("fontStyle", "Bold")),
-                    Go("Title").With(Rect(V(0, 150), V(200, 30)), Text(caption, 17, "MiddleCenter", "#8C8478")),
-                    Go("Lock").With(Rect(V(80, 192), V(40, 40)), Picture("#B0A490", "Lock"))));
-        }
-        (int Chapter, string Roman, string Scene)[] others = [(1, "I", "MenuLevel"), (2, "II", "MenuLevel2"), (3, "III", "MenuLevel3")];
-        var tabs = others.Where(o => o.Chapter != chapter)
-            .Select((o, k) => NavButton($"Canvas/Chapter{o.Roman}", $"Chapter{o.Roman}", V(410 + 240 * k, 630), V(220, 44), $"CHAPTER {o.Roman}", o.Scene, 20));
-        s.Add(Go("Canvas").With(CanvasComp()).Kids(
-                Go("Shade").With(FullRect(), Picture("#000000B8")),
-                Go("Vignette").With(FullRect(), Picture("#000000F0", "Vignette")),
-                Go("Chapter").With(Rect(V(0, 70), V(1280, 30)), Text($"CHAPTER {roman}", 22, "MiddleCenter", "#A04030").Set("fontStyle", "Bold")),
-                Go("Title").With(Rect(V(0, 104), V(1280, 60)), Text(title, 44, "MiddleCenter", "#D9CCB4").Set("font", "Display")),
-                Go("Page1Image").With(Rect(V(0, 190), V(1280, 30)), Text(pageLabel, 18, "MiddleCenter", "#8C8478")),
-                Go("Page1").With(Rect(V(0, 250), V(1280, 250))).Kids(buttons),
-                NavButton("Canvas/Back", "Back", V(90, 560), V(200, 54), "BACK", "level0", 26))
-            .Kids(tabs)
-            .Kids(Go("Hint").With(Rect(V(0, 575), V(1280, 24)), Text("Finish a level to open the next.", 16, "MiddleCenter", "#6C665E"))));
-    }
-
-    private static IEnumerable<Obj> SchoolhouseScenery()
-    {
-        var o = new List<Obj>
-        {
-            Box("Schoolhouse", V(3, 3, 24), V(7, 6, 12), "Wall", collider: false),
-            Box("Schoolhouse roof", V(3, 6, 24), V(5, 5, 12.4), "Black", collider: false, rot: V(0, 0, 45)),
-            Box("Bell tower", V(3, 7, 19), V(2.4, 8, 2.4), "Wall", collider: false),
-            Box("Schoolhouse window", V(3, 3.6, 17.95), V(1.0, 2.0, 0.1), "LampRed", collider: false, shape: "Quad", rot: V(0, 180, 0)),
-        };
-        (double X, double Z)[] stones = [(-2.2, 7), (-0.6, 8.5), (1.4, 7.6), (-3.4, 10)];
-        for (int i = 0; i < stones.Length; i++)
-            o.Add(Box($"Stone {i + 1}", V(stones[i].X, 0.45, stones[i].Z), V(0.7, 1.1, 0.3), "Concrete", collider: false, rot: V(0, 10 * i - 8, 3)));
-        o.Add(Lamp("Window glow", V(3, 3.6, 16.5), "#C03020", 1.6, 8, bulb: false));
-        o.Add(Lamp("Lantern", V(-2.5, 0.6, 6), "#40A060", 1.0, 6, bulb: false));
-        return o;
+        Common<ManageNFGuns>(s, 3, 23, ChapterThree.ChapterThreeSelection.NextOf(22), "music_chapter3", "drone", "Out of the coal hatch, into grey morning. A bell rings.");
     }
 }

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Game.Events;
+using Game.Flow;
+using Packages.Framework;
+using Platform.Testing;
+using Platform.UI;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// Scripted plays of chapter III's levels from 23 on and of the free-explore map: each starts from its card (or button)
+/// on the chapter's selection screen, walks and fights its route with the steering and gunner helpers and the real input
+/// names, finishes, and sees the next scene open with "LevelNew2" raised.
+/// </summary>
+[Collection("ClassLevel")]
+public class ChapterThreeRoadTests
+{
+    /// <summary>Opens "MenuLevel3" with "LevelNew2" stored as far as the level, turns the page if needed and presses its card.</summary>
+    internal static Simulation Start(int level)
+    {
+        LevelEndNextMM2.releasedLevelStatic2 = 21;
+        ButtonSettings2.releasedLevelStatic2 = 21;
+        var sim = Content.Game();
+        sim.Prefs.SetInt("LevelNew2", level);
+        Content.Load(sim, "MenuLevel3");
+        sim.Step(2);
+        string page = level <= 25 ? "Page1" : "Page2";
+        if (page == "Page2")
+        {
+            Assert.True(sim.Get("Canvas/NextPage").GetComponent<Button>()!.Click());
+            sim.Step(2);
+        }
+        var button = sim.Get($"Canvas/{page}/Level {level}").GetComponent<Button>()!;
+        Assert.True(button.Interactable, $"level {level}'s card is locked");
+        Assert.True(button.Click());
+        sim.StepUntil(() => sim.Scene.Name == $"Level{level}", maxSeconds: 2f);
+        sim.StepSeconds(1f);
+        Assert.Equal(1f, sim.Time.TimeScale);
+        return sim;
+    }
+
+    /// <summary>Walks into a stay volume and holds "Use" until the condition holds.</summary>
+    private static void HoldUseAt(Simulation sim, Steering steer, Vector3 at, Func<bool> until, float seconds = 3f)
+    {
+        steer.WalkTo(at);
+        sim.Hold("Use");
+        try { sim.StepUntil(until, maxSeconds: seconds); }
+        catch (TimeoutException) { throw new Exception($"holding E at {steer.Feet} did nothing"); }
+        finally { sim.Release("Use"); }
+        sim.Step();
+    }
+
+    private static void Clear(Simulation sim, Gunner gunner, float seconds = 12f)
+    {
+        gunner.FightFor(seconds, until: () => gunner.NearestEnemy() is null);
+        Assert.True(sim.Engine.FindComponent<FirstPersonPlayer>()!.hitPoints > 0f, "the player fell");
+    }
+
+    private static void SitOutScare(Simulation sim)
+    {
+        var image = sim.Get("HUD/ScareImage");
+        sim.StepUntil(() => image.ActiveSelf, maxSeconds: 3f);
+        sim.StepUntil(() => !image.ActiveSelf && sim.Engine.FindComponent<FirstPersonPlayer>() is not null, maxSeconds: 4f);
+        sim.Step();
+    }
+
+    private static void WalkIntoEnd(Simulation sim, Steering steer, Vector3 point)
+    {
+        try { steer.WalkTo(point, maxSeconds: 8f); }
+        catch (TimeoutException) when (sim.Get("LevelEndScreen").ActiveSelf) { }
+    }
+
+    /// <summary>The chapter's level-end screen: frozen, music off, progress saved; its next button opens the next scene.</summary>
+    private static void AssertEndedInto(Simulation sim, string next, int saved)
+    {
+        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 4f);
+        sim.Step();
+        Assert.Equal(0f, sim.Time.TimeScale);
+        Assert.False(sim.Get("Music").ActiveSelf);
+        Assert.Equal(saved, sim.Prefs.GetInt("LevelNew2"));
+        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
+        sim.Step();
+        Assert.Equal(next, sim.Scene.Name);
+        sim.Step();
+        Assert.Equal(1f, sim.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Lighthouse_IsFinished_ByPhotographingTheWatcher_DevelopingThePicture_AndLeavingByTheJetty()
+    {
+        var sim = Start(23);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+
+        HoldUseAt(sim, steer, new Vector3(2.5f, 0, 1.6f), () => sim.Get("HUD/LogText").ActiveSelf);
+        steer.Follow(new Vector3(0, 0, 2), new Vector3(0, 0, 8), new Vector3(0, 0, 17.4f));
+        Assert.True(sim.Get("HUD/TowerLine").ActiveSelf);
+        Assert.True(sim.Get("Figure On Rocks").ActiveSelf);
+
+        HoldUseAt(sim, steer, new Vector3(0, 0, 24.4f), () => sim.Get("HUD/Photo").ActiveSelf);
+        Assert.True(sim.Get("HUD/Flash").ActiveSelf);
+        Assert.False(sim.Get("Figure On Rocks").ActiveSelf);
+        Assert.True(sim.Get("After Photo").ActiveSelf);
+        sim.StepSeconds(0.6f);
+        Assert.True(sim.Get("HUD/Flash").GetComponent<PhotoFlash>()!.Alpha < 0.05f, "the flash fades");
+        Assert.True(sim.Get("HUD/Photo").ActiveSelf, "the picture stays on screen");
+
+        steer.Follow(new Vector3(0, 0, 17));
+        Clear(sim, gunner);
+        steer.WalkTo(new Vector3(0, 0, 12));
+        SitOutScare(sim);
+        Clear(sim, gunner);
+        steer.Follow(new Vector3(0, 0, 5), new Vector3(0, 0, 0), new Vector3(-6, 0, 0));
+        HoldUseAt(sim, steer, new Vector3(-8.8f, 0, 0), () => sim.Get("HUD/Developed").ActiveSelf);
+        Assert.False(sim.Get("HUD/Photo").ActiveSelf);
+        Assert.True(sim.Get("Jetty End").ActiveSelf);
+        steer.Follow(new Vector3(-4, 0, 0), new Vector3(5, 0, 0));
+        WalkIntoEnd(sim, steer, new Vector3(11, 0, 0));
+        AssertEndedInto(sim, "Level24", 24);
+    }
+
+    [Fact]
+    public void Sanatorium_IsFinished_ThroughTheWardCamera_AndTheGatePanel()
+    {
+        var sim = Start(24);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        Clear(sim, gunner);
+        Assert.True(sim.Get("Alarm").ActiveSelf);
+        // read at the desk, looking at the file: the crosshair goes while the page is up
+        steer.WalkTo(new Vector3(2.2f, 0, 0.9f));
+        steer.LookAt(new Vector3(2.2f, 1.02f, 2f));
+        HoldUseAt(sim, steer, new Vector3(2.2f, 0, 0.9f), () => sim.Get("HUD/FileText").ActiveSelf);
+        Assert.False(sim.Get("HUD/Crosshair").ActiveSelf);
+
+        steer.Follow(new Vector3(-3, 0, 1), new Vector3(-6, 0, 1));
+        Clear(sim, gunner);
+        steer.WalkTo(new Vector3(-6, 0, -2.6f));
+        HoldUseAt(sim, steer, new Vector3(-6, 0, -2.8f), () => !sim.Get("Alarm").ActiveSelf);
+
+        // the console hands the view to the ward's camera, which the mouse turns; then the player is back
+        steer.WalkTo(new Vector3(-8.8f, 0, 1));
+        sim.Hold("Use");
+        sim.StepUntil(() => sim.Get("CCTV Rig").ActiveSelf, maxSeconds: 2f);
+        sim.Release("Use");
+        Assert.False(sim.Get("Player").ActiveSelf);
+        Assert.True(sim.Get("HUD/CCTV").ActiveSelf);
+        float yaw = sim.Get("CCTV Rig").Transform.EulerAngles.Y;
+        sim.SetAxis("Mouse X", 1f);
+        sim.StepSeconds(0.5f);
+        sim.SetAxis("Mouse X", 0f);
+        Assert.NotEqual(yaw, sim.Get("CCTV Rig").Transform.EulerAngles.Y);
+        sim.StepUntil(() => sim.Get("Player").ActiveSelf, maxSeconds: 8f);
+        Assert.False(sim.Get("HUD/CCTV").ActiveSelf);
+        Assert.True(sim.Get("Gate Panel").ActiveSelf);
+
+        steer.Follow(new Vector3(-6, 0, 1), new Vector3(0, 0, 4), new Vector3(0, 0, 8));
+        HoldUseAt(sim, steer, new Vector3(0, 0, 18.4f), () => sim.Get("HUD/GateText").ActiveSelf);
+        sim.StepUntil(() => !sim.Get("Gate Closed").ActiveSelf, maxSeconds: 4f);
+        Assert.False(sim.Get("Ward Figure").ActiveSelf);
+        Assert.True(sim.Get("Gate Lamp Green").ActiveSelf);
+        Clear(sim, gunner);
+        steer.WalkTo(new Vector3(0, 0, 22));
+        SitOutScare(sim);
+        WalkIntoEnd(sim, steer, new Vector3(0, 0, 24.6f));
+        AssertEndedInto(sim, "MenuLevel3", 25);
+        Assert.True(sim.Get("Canvas/Page1/Level 24").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void FreeExploreMap_ReachedFromTheMenu_CanBeWalked_AndItsBusStopLeadsBack()
+    {
+        var sim = Content.Game();
+        Content.Load(sim, "MenuLevel3");
+        sim.Step(2);
+        var explore = sim.Get("Canvas/Explore").GetComponent<Button>()!;
+        Assert.True(explore.Interactable, "the free-explore map is always open");
+        Assert.True(explore.Click());
+        sim.StepUntil(() => sim.Scene.Name == "MalvoMapExplore", maxSeconds: 2f);
+        sim.StepSeconds(1f);
+        Assert.Equal(1, sim.Prefs.GetInt("levelNumber"));
+        Assert.Equal(1f, sim.Time.TimeScale);
+
+        var steer = new Steering(sim);
+        steer.Follow(new Vector3(0, 0, 10), new Vector3(0, 0, 28), new Vector3(3, 0, 34));
+        steer.Follow(new Vector3(2, 0, 20), new Vector3(4, 0, -4));
+        steer.WalkTo(new Vector3(4, 0, -8), maxSeconds: 8f);
+        sim.StepUntil(() => sim.Scene.Name == "MenuLevel3", maxSeconds: 4f);
+        sim.Step(2);
+        Assert.Equal(1f, sim.Time.TimeScale);
+    }
+}
