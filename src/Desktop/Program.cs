@@ -19,6 +19,7 @@ public static class Program
     {
         Action<string> echo = options.Log ? Console.WriteLine : Console.Error.WriteLine;
         if (options.CheckContent) return CheckContent();
+        if (options.InstallDesktopEntry) return DesktopEntry.Install(options.Folders, echo);
         // Every run of the game keeps its log for bug reports; the last few runs stay beside it.
         using var runLog = RunLog.Open(options.Folders.LogFile, echo);
         Action<string> note = runLog is null ? echo : line => { runLog.Write(line); echo(line); };

@@ -28,6 +28,7 @@ internal static class HostCommandLine
         var seed = Count("--seed", 0, "Seed the game's random numbers, so a run can be played again the same [default: fixed for scripted, screenshot and headless runs, else new each run]");
         var recordInput = Text("--record-input", "FILE", "Write this run's input, with its seed and frame times, to FILE as an input script that replays it exactly");
         var checkContent = Flag("--check-content", "Check every scene and template file, print the report and exit (non-zero on faults)");
+        var installEntry = Flag("--install-desktop-entry", "Add the game, with its icon, to this user's application menu ($XDG_DATA_HOME/applications) and exit");
         var mute = Flag("--mute", "Do not open the sound device");
         var audioOut = Text("--audio-out", "FILE", "Also write the game's sound to this WAV file (48 kHz stereo float), in step with its frames; works headless and without a sound device");
         var log = Flag("--log", "Echo the development log to the console");
@@ -40,7 +41,7 @@ internal static class HostCommandLine
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, mute, audioOut, log, frameCap, noVsync, windowSize, frameTimes, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, installEntry, mute, audioOut, log, frameCap, noVsync, windowSize, frameTimes, benchBoxes,
         };
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
@@ -65,6 +66,7 @@ internal static class HostCommandLine
             Seed = parsed.GetValue(seed),
             RecordInput = parsed.GetValue(recordInput),
             CheckContent = parsed.GetValue(checkContent),
+            InstallDesktopEntry = parsed.GetValue(installEntry),
             Mute = parsed.GetValue(mute),
             AudioOut = parsed.GetValue(audioOut),
             Log = parsed.GetValue(log),

@@ -15,6 +15,7 @@ internal sealed record HostOptions
     public int? AtFrame { get; init; }
     public string? InputScript { get; init; }
     public bool CheckContent { get; init; }
+    public bool InstallDesktopEntry { get; init; }
     public bool Mute { get; init; }
     /// <summary>A WAV file that receives the mix, frame by frame.</summary>
     public string? AudioOut { get; init; }

@@ -49,6 +49,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        GameIcon.SetOnWindow();
         DisarmRaylibScreenshots();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(settings.FrameCap);

@@ -21,7 +21,9 @@ public class SilentDeviceTests
                 RedirectStandardError = true,
                 WorkingDirectory = AppContext.BaseDirectory,
             };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), "--scene", "range", "--frames", "30", "--log",
+            // The run's log goes to the test's folder, not the user's.
+            start.Environment["XDG_STATE_HOME"] = folder;
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "dread-hollow.dll"), "--scene", "range", "--frames", "30", "--log",
                          "--audio-out", wav, "--prefs", Path.Combine(folder, "prefs.json") })
                 start.ArgumentList.Add(a);
             using var game = Process.Start(start)!;

@@ -67,14 +67,12 @@ public static class ConvoyKit
     public static Obj SaveProgress => Call<LevelEndNextMM1>("Progress", nameof(LevelEndNextMM1.NextMission1));
 
     /// <summary>The scare camera far below the level with its face, the sting, and (on the HUD) the flash.</summary>
-    public static List<Obj> ScareRig(string sting, string skin = "SkinZombie", string glow = "#FF3020") =>
+    public static List<Obj> ScareRig(string sting, string style = "Shade", string glow = "#FF3020") =>
     [
         Go("ScareRoom").At(0, -60, 0).Kids(
-            Go("Monster").At(0, 1.6, -3).Scale(1.3).With(Mesh(skin, "Sphere")).Kids(
-                Part("EyeLeft", V(-0.18, 0.1, 0.42), V(0.14, 0.14, 0.14), "LampRed", "Sphere"),
-                Part("EyeRight", V(0.18, 0.1, 0.42), V(0.14, 0.14, 0.14), "LampRed", "Sphere"),
-                Part("Mouth", V(0, -0.25, 0.45), V(0.45, 0.08, 0.1), "Black")),
-            Go("Glow").At(0, 2.6, -1.5).With(PointLight(glow, 2.5, 6)),
+            // a tall thin figure lunging at the camera, its head tilted too far
+            Go("Monster").At(0, 0, -1.9).With(new Comp<Figure> { [nameof(Figure.style)] = style, [nameof(Figure.pose)] = "Attack", [nameof(Figure.vary)] = false }),
+            Go("Glow").At(0, 2.4, -0.9).With(PointLight(glow, 2.2, 6)),
             Go("ScareCam").Off().At(0, 1.6, -0.4).Yaw(180).With(CameraComp(55, order: 10), new Comp<AudioListener>())),
         Go("Sting").With(Sound(sting)),
     ];

@@ -63,8 +63,8 @@ public static class Level13FuelStop
         s.Add(Part("Pump 1 face", V(-1, 1.35, 5.68), V(0.5, 0.3, 0.02), "LampYellow"), Part("Pump 2 face", V(5, 1.35, 5.68), V(0.5, 0.3, 0.02), "LampOff"));
         s.Add(Lamp("Canopy lamp west", V(-1, 3.9, 6), "#FFA040", 1.5, 12), Lamp("Canopy lamp east", V(5, 3.9, 6), "#FFA040", 1.3, 11, flickers: true));
         // the price sign: a tall lit board seen from the start
-        s.Add(Box("Sign pole", V(-13, 4, 2), V(0.3, 8, 0.3), "Metal"), Part("Sign board", V(-13, 7.4, 2), V(0.2, 1.6, 2.4), "LampYellow"));
-        s.Add(Lamp("Sign glow", V(-12.4, 7.4, 2), "#FFD070", 1.0, 8, bulb: false));
+        s.Add(Box("Sign pole", V(-13, 4, 2), V(0.3, 8, 0.3), "Metal"), Part("Sign board", V(-13, 7.4, 2), V(2.4, 1.6, 0.2), "LampYellow"));
+        s.Add(Lamp("Sign glow", V(-13, 7.4, 1.3), "#FFD070", 1.0, 8, bulb: false));
 
         // the convoy's truck on the road, dry and dark
         s.Add(Truck("Truck", V(-10, 0, 6), 0, running: false));

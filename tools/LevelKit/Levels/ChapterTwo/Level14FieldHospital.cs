@@ -31,6 +31,7 @@ public static class Level14FieldHospital
         s.Add(Atmosphere("#0A0D0B", "#060806", 0.06), Moonlight("#506070", 0.2));
         s.Add(Ground(0, 4, 50, 50, "Grass"));
         s.Add(Part("Track", V(0, 0.01, -6), V(3, 0.02, 20), "Dirt"));
+        s.Add(Box("Track lamp post", V(1.8, 1.3, -4), V(0.12, 2.6, 0.12), "Metal"), Lamp("Track lamp", V(1.8, 2.7, -4), "#FFB060", 1.2, 10, flickers: true));
         // time runs in this scene whatever screen came before it
         s.Add(Go("Clock").With(new Comp<PlayAnim>()));
 

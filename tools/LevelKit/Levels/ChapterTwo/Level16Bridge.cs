@@ -79,16 +79,17 @@ public static class Level16Bridge
             Collectible<BombDefuse>(name, "Bomb", V(x, 0, z), nameof(BombDefuse.bombSound), counted,
                 Part("Case", V(0, 0.25, 0), V(0.6, 0.5, 0.4), "ClothOlive"), Part("Timer", V(0, 0.52, 0), V(0.3, 0.05, 0.2), "LampRed"),
                 Part("Wire", V(0.28, 0.3, 0.1), V(0.04, 0.3, 0.04), "ClothRed"),
-                Part("Map dot", V(0, 24, 0), V(2.2, 0.1, 2.2), "LampRed", "Sphere"),
+                // a red marker balloon tethered above each charge: a guide in the fog, and its dot on the mini-map
+                Part("Marker balloon", V(0, 12, 0), V(1.2, 1.4, 1.2), "LampRed", "Sphere"), Part("Tether", V(0, 6.2, 0), V(0.03, 11.6, 0.03), "Black"),
                 Go("Beep").With(Sound("heartbeat", volume: 0.4, loop: true, playOnActivate: true, spatialBlend: 1, minDistance: 1, maxDistance: 14)));
         s.Add(Charge("Charge 1", -18, 3.2), Charge("Charge 2", 4, -3.2), Charge("Charge 3", 30, 3.2));
 
         // the mini-map: its camera over the player, the player's marker under it
-        s.Add(Go("MiniMapCamera").At(-52, 45, 0).Rot(90, 0, 0).With(
-            new Comp<Camera> { ["fieldOfView"] = 50, ["targetTexture"] = "MiniMap", ["order"] = -1, ["clearColor"] = "#05060A" },
+        s.Add(Go("MiniMapCamera").At(-52, 34, 0).Rot(90, 0, 0).With(
+            new Comp<Camera> { ["fieldOfView"] = 60, ["far"] = 60, ["targetTexture"] = "MiniMap", ["order"] = -1, ["clearColor"] = "#05060A" },
             new Comp<MiniMap> { [nameof(MiniMap.player)] = "Player" }));
-        s.Add(Go("Player Marker").At(-52, 26, 0).With(new Comp<CameraFollow> { [nameof(CameraFollow.Target)] = "Player" })
-            .Kids(Part("Dot", V(0, 0, 0), V(1.6, 0.1, 1.6), "LampYellow", "Sphere")));
+        s.Add(Go("Player Marker").At(-52, 14, 0).With(new Comp<CameraFollow> { [nameof(CameraFollow.Target)] = "Player" })
+            .Kids(Part("Dot", V(0, 0, 0), V(2.2, 0.1, 2.2), "LampYellow", "Sphere")));
 
         // the scare at the truck; the dead on the deck and a brute at the barricade
         s.Add(ScareRig("jumpscare_2"));

@@ -45,7 +45,7 @@ public static class Level19PowderTrain
         s.Add(Lowered(WallX("Fence south", -12, -22, 34, [(28, 4)], "Rust"), 2.6), Lowered(WallX("Fence north", 16, -22, 34, material: "Rust"), 2.6));
         s.Add(Lowered(WallZ("Fence west", -22, -12, 16, material: "Rust"), 2.6), Lowered(WallZ("Fence east", 34, -12, 16, material: "Rust"), 2.6));
         // yard lamps on poles
-        foreach (var (x, z, f) in new[] { (-14.0, 8.0, false), (0.0, 8.0, true), (14.0, 8.0, false), (24.0, -8.0, false), (-6.0, -9.0, true) })
+        foreach (var (x, z, f) in new[] { (-14.0, 8.0, false), (0.0, 8.0, true), (14.0, 8.0, false), (19.0, -9.5, false), (-6.0, -9.0, true) })
         {
             s.Add(Box($"Lamp pole {x},{z}", V(x, 3, z), V(0.2, 6, 0.2), "Metal"));
             s.Add(Lamp($"Yard lamp {x},{z}", V(x, 5.8, z), "#FFA040", 1.4, 14, flickers: f));
