@@ -84,7 +84,7 @@ public static class Level25Barracks
         s.Add(Jumpscare("Armoury Scare", V(4, 1, 6), V(1.2, 2, 2), 0.4, 1.0));
         s.Add(Player(s, V(0, 0, -2), overrides: [PistolReserve(70)]));
         s.Add(LevelHud(ChapterThreeSelection.Title(25),
-            Hint("Hint", "Sweep the gate from the searchlight; wake the wounded soldier; throw the fuses. Hold E at each."),
+            Hint("Hint", "Hold E: at the searchlight, by the wounded soldier, at the fuses."),
             Label("SoldierText", V(0.5, 0.5), V(0.5, 0.5), V(0, 120), V(900, 40), "\"The fuses. The armoury. They'll hold the gate.\"", 24, color: "#C8C0A8", active: false),
             Go("Sweep").Off().With(FullRect(), Picture("#00000040", "Vignette", false))
                 .Kids(Label("Line", V(0.5, 1), V(0.5, 1), V(0, -60), V(700, 30), "Swing the searchlight with the mouse.", 18, color: "#D0D8FF"))));

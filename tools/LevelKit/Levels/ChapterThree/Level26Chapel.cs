@@ -87,6 +87,6 @@ public static class Level26Chapel
         s.Add(LevelHud(ChapterThreeSelection.Title(26),
             Hint("Hint", "Lirra kneels in a pew on the left. Hold E beside her."),
             Label("LirraText", V(0.5, 0.5), V(0.5, 0.5), V(0, 120), V(900, 40), "Lirra: \"It is only waiting for me. Ring the bell after.\"", 24, color: "#D0B8C0", active: false)));
-        s.Add(Common(27, ChapterThreeSelection.NextOf(26), "drone", "The crypt is empty. So is the pew. The water under the dam is calling."));
+        s.Add(Common(27, ChapterThreeSelection.NextOf(26), "drone", "The crypt is empty. So is the pew."));
     }
 }
