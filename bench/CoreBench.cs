@@ -24,6 +24,19 @@ public static class CoreBench
     public sealed class W7 : Work { public override void Tick() => Value += 7; protected internal override void OnFrame() => Value += 7; }
     public sealed class Quiet : Component { public int Value; }
 
+    // The baseline is compiled fully optimised at its first call and never again, so it keeps one code shape
+    // whatever tiering and profile-guided optimisation would make of it (a lambda moved between a slow and a
+    // fast shape from run to run).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void CountDown(float[] t, float dt, float period)
+    {
+        for (int i = 0; i < t.Length; i++)
+        {
+            t[i] -= dt;
+            if (t[i] <= 0f) { t[i] += period; Sink++; }
+        }
+    }
+
     public sealed class Waiter : Component
     {
         protected internal override void OnCreate() { }
@@ -108,16 +121,9 @@ public static class CoreBench
         for (int i = 0; i < R; i++) timers[i] = (i % 100) * dt;
         var routines = Harness.Compare("1,000 routines on seconds, 10 due per frame",
             () => re.Step(dt),
-            () =>
-            {
-                var t = timers;
-                for (int i = 0; i < t.Length; i++)
-                {
-                    t[i] -= dt;
-                    if (t[i] <= 0f) { t[i] += period; Sink++; }
-                }
-            });
-        Harness.Print(routines, "engine frame", "bare countdown loop", "<= 3", routines.RatioMedian <= 3.0);
+            () => CountDown(timers, dt, period));
+        string pgo = Environment.GetEnvironmentVariable("DOTNET_TieredPGO") == "0" ? "tiered PGO off" : "tiered PGO on";
+        Harness.Print(routines, "engine frame", $"countdown loop, fully optimised at once ({pgo})", "<= 2", routines.RatioMedian <= 2.0);
 
         // The routine pass follows what is due, not how many wait.
         var big = new Engine();

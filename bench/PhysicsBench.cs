@@ -165,22 +165,27 @@ public static class PhysicsBench
             () => jitter.Step(Tick, true), JitterStep);
         Harness.Print(threads, "multi", "single", "informative: single-threaded is used", true);
 
-        RayCasts();
+        RayCasts(1000);
+        RayCasts(10000);
         GC.KeepAlive(engine);
         GC.KeepAlive(player);
     }
 
-    /// <summary>A ray among 1,000 colliders: the world's tree against testing every collider in turn.</summary>
-    private static void RayCasts()
+    /// <summary>
+    /// A ray among N colliders (the same density at every N): the world's tree against a fair brute force that
+    /// rejects each collider by its bounding box (a slab test on kept boxes) before the exact shape test.
+    /// </summary>
+    private static void RayCasts(int count)
     {
+        float side = 100f * MathF.Sqrt(count / 1000f);
         var engine = new Engine();
         var rnd = new Random(3);
         engine.SuspendCreation();
         var colliders = new List<Collider>();
-        for (int i = 0; i < 1000; i++)
+        for (int i = 0; i < count; i++)
         {
             var o = engine.CreateObject("c" + i);
-            o.Transform.Position = new Vector3(rnd.NextSingle() * 100 - 50, rnd.NextSingle() * 10, rnd.NextSingle() * 100 - 50);
+            o.Transform.Position = new Vector3((rnd.NextSingle() - 0.5f) * side, rnd.NextSingle() * 10, (rnd.NextSingle() - 0.5f) * side);
             var box = o.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.5f + rnd.NextSingle() * 2);
             colliders.Add(box);
@@ -193,12 +198,19 @@ public static class PhysicsBench
         var dirs = new Vector3[64];
         for (int i = 0; i < origins.Length; i++)
         {
-            origins[i] = new Vector3(rnd.NextSingle() * 100 - 50, 1 + rnd.NextSingle() * 8, rnd.NextSingle() * 100 - 50);
+            origins[i] = new Vector3((rnd.NextSingle() - 0.5f) * side, 1 + rnd.NextSingle() * 8, (rnd.NextSingle() - 0.5f) * side);
             float a = rnd.NextSingle() * MathF.Tau;
             dirs[i] = Vector3.Normalize(new Vector3(MathF.Cos(a), -0.1f, MathF.Sin(a)));
         }
         int k = 0;
         var shapes = colliders.Select(c => c.shape!).ToArray();
+        var boxes = new float[shapes.Length * 6];
+        for (int s = 0; s < shapes.Length; s++)
+        {
+            var b = shapes[s].WorldBoundingBox;
+            (boxes[s * 6], boxes[s * 6 + 1], boxes[s * 6 + 2]) = (b.Min.X, b.Min.Y, b.Min.Z);
+            (boxes[s * 6 + 3], boxes[s * 6 + 4], boxes[s * 6 + 5]) = (b.Max.X, b.Max.Y, b.Max.Z);
+        }
 
         void Tree()
         {
@@ -212,14 +224,24 @@ public static class PhysicsBench
             JVector o = origins[i], d = dirs[i];
             float best = 30f;
             RigidBodyShape? nearest = null;
+            float ix = 1f / d.X, iy = 1f / d.Y, iz = 1f / d.Z;
             for (int s = 0; s < shapes.Length; s++)
             {
+                int b = s * 6;
+                float t1 = (boxes[b] - o.X) * ix, t2 = (boxes[b + 3] - o.X) * ix;
+                float near = MathF.Min(t1, t2), far = MathF.Max(t1, t2);
+                t1 = (boxes[b + 1] - o.Y) * iy; t2 = (boxes[b + 4] - o.Y) * iy;
+                near = MathF.Max(near, MathF.Min(t1, t2)); far = MathF.Min(far, MathF.Max(t1, t2));
+                t1 = (boxes[b + 2] - o.Z) * iz; t2 = (boxes[b + 5] - o.Z) * iz;
+                near = MathF.Max(near, MathF.Min(t1, t2)); far = MathF.Min(far, MathF.Max(t1, t2));
+                if (far < MathF.Max(near, 0f) || near > best) continue;
                 if (shapes[s].RayCast(o, d, out _, out float lambda) && lambda > 0f && lambda < best) { best = lambda; nearest = shapes[s]; }
             }
             if (nearest != null) Sink += (int)nearest.ShapeId;
         }
 
-        var r = Harness.Compare("ray cast among 1,000 colliders", Tree, Loop);
-        Harness.Print(r, "tree", "loop over all", ">= 10x faster (ratio <= 0.1)", r.RatioMedian <= 0.1);
+        float target = count >= 10000 ? 1f / 50f : 1f / 15f;
+        var r = Harness.Compare($"ray cast among {count:N0} colliders", Tree, Loop);
+        Harness.Print(r, "tree", "boxes then shapes", $">= {1f / target:0}x faster (ratio <= {target:0.###})", r.RatioMedian <= target);
     }
 }

@@ -10,10 +10,12 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["presentation"] = PresentationBench.Run,
         ["scenes"] = SceneBench.Run,
+        ["cold"] = SceneBench.Cold,
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "--cold") return SceneBench.ColdOnce(args[1], args[2], args[3]);
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
         var chosen = args.Length == 0 ? groups.Keys.ToList() : args.ToList();
         foreach (var g in chosen)

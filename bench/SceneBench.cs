@@ -120,4 +120,65 @@ public static class SceneBench
         Harness.Print(r, "scene load", "JsonDocument.Parse", "<= 3", r.RatioMedian <= 3.0);
         Roots();
     }
+
+    // The largest shipped scene, by its file's size.
+    private static string LargestShippedScene(string content) =>
+        Path.GetFileNameWithoutExtension(new DirectoryInfo(Path.Combine(content, "scenes")).GetFiles("*.json").MaxBy(f => f.Length)!.Name);
+
+    /// <summary>
+    /// A first load in a fresh process (nothing compiled, nothing cached) of the largest shipped level, against a
+    /// first parse of the same file into a JsonDocument in a fresh process; alternated, seven of each.
+    /// </summary>
+    public static void Cold()
+    {
+        string content = ContentLibrary.FindContentDirectory() ?? throw new InvalidOperationException("no content/ folder");
+        string scene = LargestShippedScene(content);
+        var loads = new List<double>();
+        var parses = new List<double>();
+        for (int i = 0; i < 7; i++)
+        {
+            loads.Add(RunFresh("load", content, scene));
+            parses.Add(RunFresh("parse", content, scene));
+        }
+        loads.Sort();
+        parses.Sort();
+        double ratio = loads[3] / parses[3];
+        long size = new FileInfo(Path.Combine(content, "scenes", scene + ".json")).Length;
+        Harness.Line($"cold first load of {scene} ({size / 1024} KiB) in a fresh process: load min {loads[0]:0.0} ms median {loads[3]:0.0} ms; JsonDocument.Parse min {parses[0]:0.0} ms median {parses[3]:0.0} ms; ratio median {ratio:0.00} (target <= 3)", ratio <= 3.0);
+    }
+
+    private static double RunFresh(string what, string content, string scene)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "--cold", what, content, scene }) start.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"cold {what} failed: {output}");
+        return double.Parse(output.Trim(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>In a fresh process: one load (or one parse) of the scene, its milliseconds on standard output.</summary>
+    public static int ColdOnce(string what, string content, string scene)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (what == "parse")
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(content, "scenes", scene + ".json"));
+            using var d = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            CoreBench.Sink += d.RootElement.ValueKind == JsonValueKind.Object ? 1 : 0;
+        }
+        else
+        {
+            var library = new ContentLibrary(content, new[] { typeof(Game.Interaction.DoorScript).Assembly });
+            double tLib = clock.Elapsed.TotalMilliseconds;
+            var engine = new Engine(new EngineOptions { Scenes = library.CreateSceneList() });
+            double tEngine = clock.Elapsed.TotalMilliseconds;
+            bool loaded = engine.LoadScene(scene);
+            if (Environment.GetEnvironmentVariable("BENCH_COLD_SPLIT") == "1") Console.Error.WriteLine($"library {tLib:0.0} engine {tEngine - tLib:0.0} load {clock.Elapsed.TotalMilliseconds - tEngine:0.0}");
+            if (!loaded) throw new InvalidOperationException(string.Join("\n", engine.Scenes.LastFaults.Take(5)));
+        }
+        Console.WriteLine(clock.Elapsed.TotalMilliseconds.ToString("0.00", CultureInfo.InvariantCulture));
+        return 0;
+    }
 }

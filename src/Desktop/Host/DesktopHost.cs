@@ -120,7 +120,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
 
     void Start(SceneList scenes)
     {
-        var prefs = options.PrefsPath is null && options.BenchBoxes is not null
+        var prefs = options.PrefsPath is null && (options.BenchBoxes is not null || options.BenchScene)
             ? new PreferenceStore()
             : new PreferenceStore(options.PrefsPath ?? options.Folders.PrefsFile, note);
         int? seed = options.SeedFor(script);
@@ -195,7 +195,10 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             drewThisFrame = false;
             try
             {
+                long stepStart = Stopwatch.GetTimestamp();
+                long drawBefore = drawTicks;
                 engine.Step(dt);
+                simTicks += Stopwatch.GetTimestamp() - stepStart - (drawTicks - drawBefore);
             }
             catch (Exception e)
             {
@@ -215,6 +218,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             if (frame > 60) drawBytesAfterWarmUp = DrawAllocatedBytes - drawBytesAtWarmUp;
             afterEachFrame?.Invoke(this);
             if ((options.BenchBoxes is not null || options.FrameTimes) && frame > 1) frameTimes.Add(frameClock.Elapsed.TotalMilliseconds);
+            if (options.BenchScene && frame == 11) (simAtWarmUp, gatherAtWarmUp, drawAtWarmUp, presentAtWarmUp, clockAtWarmUp) = (simTicks, worldPass.GatherTicks, drawTicks, presentTicks, Stopwatch.GetTimestamp());
             if (script?.QuitRequested == true) break;
             if (lastFrame is int last && frame >= last) break;
         }
@@ -270,6 +274,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
     public void Draw(Engine e)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long drawStart = Stopwatch.GetTimestamp();
         drewThisFrame = true;
         Raylib.BeginDrawing();
         renderer.BeginFrame();
@@ -303,7 +308,11 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
             screenshotInPlay = false;
             Screenshot.Save(Screenshot.NextName(options.Folders.Pictures), note);
         }
+        long presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long drawEnd = Stopwatch.GetTimestamp();
+        presentTicks += drawEnd - presentStart;
+        drawTicks += drawEnd - drawStart;
         text.EndFrame();
         DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (!firstFrameDrawn)
@@ -334,6 +343,21 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         var steady = frameTimes.Skip(Math.Min(10, frameTimes.Count / 2)).Order().ToArray();
         double At(double p) => steady.Length == 0 ? 0 : steady[(int)Math.Min(steady.Length - 1, p * steady.Length)];
         note($"frame times: median {At(0.5):0.00} ms, p95 {At(0.95):0.00} ms over {steady.Length} frames at {window.Width}x{window.Height}; {renderer.DrawCalls} world draw calls, {renderer.Instances} instances drawn");
+        if (options.BenchScene) ReportShares();
+    }
+
+    // Where the measured scene's frames went, after the first 10: Stopwatch ticks, summed.
+    long simTicks, drawTicks, presentTicks;
+    long simAtWarmUp, gatherAtWarmUp, drawAtWarmUp, presentAtWarmUp, clockAtWarmUp;
+
+    void ReportShares()
+    {
+        double total = Stopwatch.GetTimestamp() - clockAtWarmUp;
+        if (clockAtWarmUp == 0 || total <= 0) return;
+        double sim = simTicks - simAtWarmUp, gather = worldPass.GatherTicks - gatherAtWarmUp, present = presentTicks - presentAtWarmUp;
+        double submit = drawTicks - drawAtWarmUp - gather - present;
+        double other = total - sim - gather - submit - present;
+        note($"bench scene {engine.Scenes.ActiveName}: simulation {sim / total:P0}, list building {gather / total:P0}, submit {submit / total:P0}, present {present / total:P0}, the rest (sound, input, window) {other / total:P0}");
     }
 
     /// <summary>Window pixels to the canvases' reference pixels.</summary>

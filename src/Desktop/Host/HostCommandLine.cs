@@ -38,10 +38,11 @@ internal static class HostCommandLine
         var windowSize = Text("--window-size", "WIDTHxHEIGHT", "Open the window at this size for this run, 1600x1200 say [default: the player's setting]");
         var benchBoxes = Count("--bench-boxes", 0, "Open the renderer's measuring scene with this many boxes");
         benchBoxes.Hidden = true;
+        var benchScene = Text("--bench-scene", "NAME", "Measure a scene: no vsync, no frame cap, muted, a fresh store; prints the median and p95 frame time and the share of simulation, list building, submit and present (with --frames N, default 300)");
 
         var root = new RootCommand("Dread Hollow: a first-person horror game")
         {
-            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, installEntry, mute, audioOut, log, frameCap, noVsync, windowSize, frameTimes, benchBoxes,
+            scene, prefs, headless, frames, screenshot, atFrame, inputScript, seed, recordInput, checkContent, installEntry, mute, audioOut, log, frameCap, noVsync, windowSize, frameTimes, benchBoxes, benchScene,
         };
         var config = new InvocationConfiguration { Error = error };
         if (output is not null) config.Output = output;
@@ -54,12 +55,15 @@ internal static class HostCommandLine
         if (parsed.GetValue(windowSize) is string sizeText && (size = ParseSize(sizeText)) is null)
             return Refuse(error, $"--window-size must be WIDTHxHEIGHT, each from 1 to 16384, not '{sizeText}'");
 
+        string? measured = parsed.GetValue(benchScene);
+        if (measured is not null && parsed.GetValue(scene) is string other && other != measured)
+            return Refuse(error, $"--bench-scene {measured} and --scene {other} name different scenes");
         var options = new HostOptions
         {
-            Scene = parsed.GetValue(scene),
+            Scene = measured ?? parsed.GetValue(scene),
             PrefsPath = parsed.GetValue(prefs),
             Headless = parsed.GetValue(headless),
-            Frames = parsed.GetValue(frames),
+            Frames = parsed.GetValue(frames) ?? (measured is null ? null : 300),
             Screenshot = parsed.GetValue(screenshot),
             AtFrame = parsed.GetValue(atFrame),
             InputScript = parsed.GetValue(inputScript),
@@ -67,14 +71,15 @@ internal static class HostCommandLine
             RecordInput = parsed.GetValue(recordInput),
             CheckContent = parsed.GetValue(checkContent),
             InstallDesktopEntry = parsed.GetValue(installEntry),
-            Mute = parsed.GetValue(mute),
+            Mute = parsed.GetValue(mute) || measured is not null,
             AudioOut = parsed.GetValue(audioOut),
             Log = parsed.GetValue(log),
-            FrameCap = parsed.GetValue(frameCap),
+            FrameCap = measured is null ? parsed.GetValue(frameCap) : 0,
             WindowSize = size,
-            VSync = !parsed.GetValue(noVsync),
+            VSync = !parsed.GetValue(noVsync) && measured is null,
             BenchBoxes = parsed.GetValue(benchBoxes),
-            FrameTimes = parsed.GetValue(frameTimes),
+            FrameTimes = parsed.GetValue(frameTimes) || measured is not null,
+            BenchScene = measured is not null,
         };
         var fault = Combinations(options);
         return fault is not null ? Refuse(error, fault) : run(options);

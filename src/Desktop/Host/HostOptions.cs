@@ -31,6 +31,8 @@ internal sealed record HostOptions
     public int? BenchBoxes { get; init; }
     /// <summary>Report frame times at exit (as the measuring scene does).</summary>
     public bool FrameTimes { get; init; }
+    /// <summary>Measures a scene: frame times with the share of simulation, list building, submit and present.</summary>
+    public bool BenchScene { get; init; }
 
     /// <summary>Scripted and screenshot runs step a fixed 1/60 s so they play the same every time.</summary>
     public bool FixedStep => InputScript is not null || Screenshot is not null || Headless;

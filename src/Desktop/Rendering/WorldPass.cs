@@ -30,11 +30,16 @@ internal sealed class WorldPass
     }
 
     /// <summary>Draws every camera; false when no camera drew to the screen (the caller clears it).</summary>
+    /// <summary>Stopwatch ticks spent gathering the scene into the draw list, summed over frames (for --bench-scene).</summary>
+    public long GatherTicks { get; private set; }
+
     public bool Draw(Engine engine, int width, int height)
     {
         var world = engine.FindSystem<RenderWorld>();
         if (world is null || world.Cameras.Count == 0) return false;
+        long gatherStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Gather(world);
+        GatherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - gatherStart;
         var cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {

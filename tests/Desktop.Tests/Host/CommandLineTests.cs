@@ -29,6 +29,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench-scene", "ShopCosmetics" }, 300)]
+    [InlineData(new[] { "--bench-scene", "Level3", "--frames", "50", "--scene", "Level3" }, 50)]
+    public void BenchScene_MeasuresTheSceneUnthrottledAndMuted(string[] args, int frames)
+    {
+        var (code, o, _, _) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal((args[1], frames, 0, false, true, true, true), (o!.Scene, o.Frames, o.FrameCap, o.VSync, o.Mute, o.FrameTimes, o.BenchScene));
+        Assert.False(o.FixedStep);
+    }
+
+    [Theory]
     [InlineData("--frames needs a whole number, not 'abc'", "--headless", "--frames", "abc")]
     [InlineData("--frames must be from 1 to 2147483647, not 99999999999", "--frames", "99999999999")]
     [InlineData("--frames must be from 1 to 2147483647, not 0", "--headless", "--frames", "0")]
@@ -54,6 +65,7 @@ public class CommandLineTests
     [InlineData("--seed must be from 0 to 2147483647, not -1", "--seed", "-1")]
     [InlineData("--record-input: the folder /no/such/folder does not exist", "--record-input", "/no/such/folder/run.txt")]
     [InlineData("--record-input would write over the --input-script it plays", "--input-script", "run.txt", "--record-input", "run.txt")]
+    [InlineData("--bench-scene Level1 and --scene Level2 name different scenes", "--bench-scene", "Level1", "--scene", "Level2")]
     public void BadCommandLines_GiveOneLineAndTheHint_WithExitCode2(string message, params string[] args)
     {
         var (code, o, _, error) = Parse(args);

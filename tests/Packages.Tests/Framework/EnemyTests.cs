@@ -99,3 +99,28 @@ public class EnemyTests
         Assert.Equal(1, sim.Engine.Tags.Count("Flesh"));
     }
 }
+
+/// <summary>An idle enemy on the ground stops sweeping for its footing every frame, yet still falls when the floor goes.</summary>
+public class StandingEnemyTests
+{
+    [Theory]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 3f)]
+    public void StandingEnemy_StaysOnItsFloor_AndFallsWhenTheFloorIsSwitchedOff(float dt)
+    {
+        var sim = new Simulation();
+        var floor = Rig.Floor(sim);
+        var enemy = Rig.Enemy(sim, new Vector3(0, 0.05f, 0));
+        sim.StepSeconds(2f, dt);
+        var cc = enemy.GetComponent<Platform.Physics.CharacterController>()!;
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(EnemyState.Idle, enemy.State);
+        Assert.InRange(enemy.Transform.Position.Y, -0.02f, 0.06f);
+
+        floor.SetActive(false);
+        sim.StepSeconds(1.5f, dt);
+
+        Assert.True(enemy.Transform.Position.Y < -2f, $"at {dt}: still at {enemy.Transform.Position.Y}");
+    }
+}
