@@ -61,4 +61,28 @@ public class ReducedFlashingTests
         if (what == "police light") Assert.True(freely > 10f, $"{what}: {freely:0.0} flashes a second without the setting");
         Assert.True(freeSwing > range * FlashLimiter.Contrast, $"{what}: the setting off leaves the effect's own swing");
     }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f - FlashLimiter.Contrast)]
+    public void TheFlickerClip_WithReducedFlashing_KeepsItsDipsCloseToItsBrightest(bool reduced, float lowest)
+    {
+        var sim = new Simulation(seed: 3);
+        sim.Engine.GetSystem<SettingsSystem>().Current.Set(SettingsSchema.ReducedFlashing, reduced);
+        var light = sim.Create("Lamp").AddComponent<Light>();
+        var clip = sim.Engine.GetSystem<Platform.Assets.AssetLibrary>().Get<Platform.Animation.AnimationClip>("Flicker")!;
+        var anim = light.SceneObject.AddComponent<Platform.Animation.LegacyAnimation>();
+        anim.Clips.Add(clip);
+        anim.DefaultClip = clip;
+        Assert.True(anim.Play("Flicker"));
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 144 * 3; i++)
+        {
+            sim.Step(1, 1f / 144f);
+            min = MathF.Min(min, light.Intensity);
+            max = MathF.Max(max, light.Intensity);
+        }
+        Assert.Equal(1f, max, 2);
+        Assert.Equal(lowest, min, 1);
+    }
 }

@@ -159,6 +159,8 @@ public static class ChapterOneFinale
         s.Add(Box("Bookcase", V(11.6, 1.2, -1.5), V(0.6, 2.4, 3.0), "Wood"));
         // Corridor: the light dies as the figure shows at its end; the bedroom door scares once.
         s.Add(Lamp("Corridor light", V(0, 2.9, 9.0), "#A0A8C0", 0.8, 6, (0.2, 0.9)));
+        // Where the corridor light dies: a spare cell for the flashlight by the wall.
+        s.Add(Place("FlashlightBattery", "Flashlight battery").At(0.7, 0, 7.0));
         s.Add(Go("Figure").Off().At(0, 0, 13.2).Yaw(180).With(new Comp<Figure> { [nameof(Figure.style)] = "Shade", [nameof(Figure.vary)] = false }));
         s.Add(Volume("Corridor Omen", V(0, 1.2, 8.0), V(2.0, 2.4, 1.0), new Comp<TTrueOFalseEnter>
         {

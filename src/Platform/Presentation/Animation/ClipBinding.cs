@@ -47,6 +47,7 @@ internal sealed class ClipBinding
     private readonly SceneObject root;
     private readonly Component owner;
     private HashSet<string>? missingReported;
+    private Settings.SettingsSystem? settings;
 
     private sealed class Target
     {
@@ -56,6 +57,8 @@ internal sealed class ClipBinding
         public Vector3 BasePosition, BaseEuler, BaseScale = Vector3.One;
         public Color BaseColor;
         public float BaseIntensity;
+        /// <summary>The brightest the clip makes its light: reduced flashing keeps its dips close to it.</summary>
+        public float TopIntensity;
         public Graphic? Graphic;
         public Light? Light;
         public bool HasPosition, HasRotation, HasScale, HasColor, HasActive, HasLight;
@@ -96,6 +99,9 @@ internal sealed class ClipBinding
                     if (t.Light is null) { Missing($"no light on {obj.Path} for its intensity"); continue; }
                     t.BaseIntensity = pose.IntensityOf(t.Light);
                     t.HasLight = true;
+                    settings ??= owner.Engine.GetSystem<Settings.SettingsSystem>();
+                    t.TopIntensity = float.MinValue;
+                    foreach (var k in track.Curve.Keys) t.TopIntensity = MathF.Max(t.TopIntensity, track.Relative ? t.BaseIntensity + k.Value : k.Value);
                     break;
                 case AnimatedProperty.Active: t.HasActive = true; break;
                 case <= AnimatedProperty.PositionZ: t.HasPosition = true; break;
@@ -172,7 +178,12 @@ internal sealed class ClipBinding
                     t.Channels[13] is null ? cur.A : Blend(cur.A, Eval(t, AnimatedProperty.ColorA, time, b.A), weight));
             }
             if (t.HasLight && t.Light != null)
-                t.Light.Intensity = Blend(t.Light.Intensity, Eval(t, AnimatedProperty.LightIntensity, time, t.BaseIntensity), weight);
+            {
+                float v = Eval(t, AnimatedProperty.LightIntensity, time, t.BaseIntensity);
+                // Reduced flashing: a flickering clip keeps 40 % of its dips (its keys are already under three a second).
+                if (settings?.ReducedFlashing == true) v = t.TopIntensity + (v - t.TopIntensity) * Settings.FlashLimiter.Contrast;
+                t.Light.Intensity = Blend(t.Light.Intensity, v, weight);
+            }
             if (t.HasActive && weight >= 0.5f)
                 t.Object.SetActive(Eval(t, AnimatedProperty.Active, time, 1f) >= 0.5f);
         }
