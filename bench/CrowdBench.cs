@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Packages.Framework;
-using Platform;
 using Platform.Physics;
 using Platform.Testing;
 
