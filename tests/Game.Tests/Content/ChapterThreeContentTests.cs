@@ -15,7 +15,8 @@ public class ChapterThreeContentTests
     [
         "NewTriggerPhoto", "NewTriggerPhotoEnd", "CallToEndTrigger", "NoTimeTextTrigger", "TextTriggerNew3", "NewTrigger", "NewTrigger2",
         "TextTriggerPauseGame", "TextTriggerNew3a", "EndObjectiveTrigger", "MouseCamLook", "LoadMalvoMapExplore", "LevelNumberSrcipt",
-        "SlideButton", "SlideButtonReward", "SetVolume", "VolumeValueChange",
+        "SlideButton", "SlideButtonReward", "SetVolume", "VolumeValueChange", "NewTrigger3", "SmoothMouse", "NewTriggerSoldier",
+        "New2TriggerSoldier", "DestroyByTime", "NewTriggerTTF", "DestroyMM", "TwoFalseOneTrueTrigger", "JumpscareMM", "StrangeEndTrigger",
         // ChangeScene stands on the closing page, "StoryEnd", which level 30 leads to once it is built
     ];
 

@@ -163,9 +163,85 @@ public class ChapterThreeRoadTests
         steer.WalkTo(new Vector3(0, 0, 22));
         SitOutScare(sim);
         WalkIntoEnd(sim, steer, new Vector3(0, 0, 24.6f));
-        AssertEndedInto(sim, "MenuLevel3", 25);
-        Assert.True(sim.Get("Canvas/Page1/Level 24").GetComponent<Button>()!.Interactable);
+        AssertEndedInto(sim, ChapterThreeNext(24), 25);
     }
+
+    [Fact]
+    public void Barracks_IsFinished_FromTheSearchlight_ThroughTheWoundedSoldier_AndTheFuses_OutOfTheGate()
+    {
+        var sim = Start(25);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+
+        // the searchlight: the view goes to the light, the mouse swings it smoothly, then the player is back
+        steer.Follow(new Vector3(0, 0, 4), new Vector3(0, 0, 10.4f));
+        sim.Hold("Use");
+        sim.StepUntil(() => sim.Get("Searchlight Rig").ActiveSelf, maxSeconds: 2f);
+        sim.Release("Use");
+        Assert.False(sim.Get("Yard Gloom").ActiveSelf);
+        var lens = sim.Get("Searchlight Rig/Lens").Transform;
+        var before = lens.LocalRotation;
+        sim.SetAxis("Mouse X", 0.2f);
+        sim.Step();
+        float firstStep = System.Numerics.Quaternion.Dot(before, lens.LocalRotation);
+        sim.StepSeconds(0.5f);
+        sim.SetAxis("Mouse X", 0f);
+        Assert.True(firstStep > System.Numerics.Quaternion.Dot(before, lens.LocalRotation), "the light swings on after the first frame (smoothing)");
+        sim.StepUntil(() => sim.Get("Player").ActiveSelf, maxSeconds: 8f);
+
+        steer.Follow(new Vector3(-3, 0, 6), new Vector3(-6, 0, 6));
+        HoldUseAt(sim, steer, new Vector3(-8.2f, 0, 5), () => sim.Get("Soldier Up").ActiveSelf);
+        Assert.False(sim.Get("Soldier Down").ActiveSelf);
+        Assert.True(sim.Get("HUD/SoldierText").ActiveSelf);
+
+        steer.Follow(new Vector3(-6, 0, 6), new Vector3(0, 0, 6), new Vector3(3.5f, 0, 6));
+        SitOutScare(sim);
+        var brute = sim.Get("Squad/Gate Brute").GetComponent<Enemy>()!;
+        HoldUseAt(sim, steer, new Vector3(9.4f, 0, 6), () => sim.Get("Squad").ActiveSelf);
+        Assert.False(sim.Get("North Gate Bars").ActiveSelf);
+        Assert.True(sim.Get("Fuse Live").ActiveSelf);
+        sim.Step(2);
+        Assert.True(brute.IsDead, "the squad's volley fells the brute");
+
+        steer.Follow(new Vector3(4, 0, 6), new Vector3(0, 0, 12), new Vector3(0, 0, 17));
+        Clear(sim, gunner, 20f);
+        steer.WalkTo(new Vector3(0, 0, 24));
+        Clear(sim, gunner);
+        WalkIntoEnd(sim, steer, new Vector3(0, 0, 33));
+        AssertEndedInto(sim, "Level26", 26);
+    }
+
+    [Fact]
+    public void Chapel_IsFinished_ByLeadingLirraToTheShape_RingingTheBell_AndOpeningTheTomb()
+    {
+        var sim = Start(26);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        steer.Follow(new Vector3(0, 0, 6), new Vector3(-1.2f, 0, 9.6f));
+        HoldUseAt(sim, steer, new Vector3(-1.2f, 0, 10.4f), () => sim.Get("Lirra").ActiveSelf);
+        Assert.False(sim.Get("Lirra Kneeling").ActiveSelf);
+        Assert.True(sim.Get("Chapel Candles").ActiveSelf);
+        Assert.True(sim.Get("HUD/LirraText").ActiveSelf);
+
+        // she walks up the aisle; the shape before the altar is gone when she reaches it
+        var shape = sim.Get("The Shape");
+        sim.StepUntil(() => shape.IsDestroyed, maxSeconds: 20f);
+
+        steer.Follow(new Vector3(-0.2f, 0, 12), new Vector3(-0.9f, 0, 18.6f));
+        HoldUseAt(sim, steer, new Vector3(-4.4f, 0, 19.8f), () => sim.Get("Bell Toll").ActiveSelf);
+        Assert.False(sim.Get("Crypt Slab").ActiveSelf);
+        Assert.False(sim.Get("Chapel Candles").ActiveSelf);
+        for (int toll = 0; toll < 3; toll++) SitOutScare(sim);
+
+        steer.Follow(new Vector3(-2, 0, 20), new Vector3(0, 0, 23), new Vector3(0, 0, 25.5f));
+        Clear(sim, gunner);
+        HoldUseAt(sim, steer, new Vector3(0, 0, 27.9f), () => !sim.Get("Lirra").ActiveSelf);
+        Assert.False(sim.Get("Crypt Lamp").ActiveSelf);
+        AssertEndedInto(sim, ChapterThreeNext(26), 27);
+    }
+
+    private static string ChapterThreeNext(int level) =>
+        Content.Game().Engine.Scenes.List is var list && Enumerable.Range(0, list.Count).Any(i => list.NameAt(i) == $"Level{level + 1}") ? $"Level{level + 1}" : "MenuLevel3";
 
     [Fact]
     public void FreeExploreMap_ReachedFromTheMenu_CanBeWalked_AndItsBusStopLeadsBack()

@@ -56,9 +56,11 @@ public static class ChapterThreeKit
         Volume(name, pos, size, Scare<JumpscareTrigger>("Sting", "ScareRoom/ScareCam", "HUD/ScareImage", first, second));
 
     /// <summary>A figure of the jointed rig that is not an enemy: the living, soldiers, the scare figure.</summary>
-    public static Obj Figure(string name, string style, double[] pos, double yaw, string pose = "", params Obj[] extra)
+    public static Obj Figure(string name, string style, double[] pos, double yaw, string pose = "", bool hitBoxes = false, params Obj[] extra)
     {
         var figure = new Comp<Figure> { [nameof(Packages.Framework.Figure.style)] = style, [nameof(Packages.Framework.Figure.vary)] = false };
+        // without its body parts' colliders a figure of the living is scenery: triggers that take any collider ignore it
+        if (!hitBoxes) figure[nameof(Packages.Framework.Figure.hitBoxes)] = false;
         if (pose.Length > 0) figure[nameof(Packages.Framework.Figure.pose)] = pose;
         return Go(name).At(pos).Yaw(yaw).With(figure).With(extra);
     }

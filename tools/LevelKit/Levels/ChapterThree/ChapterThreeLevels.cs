@@ -8,6 +8,8 @@ public static class ChapterThreeLevels
         ChapterThreeSelection.File(),
         Level23Lighthouse.File(),
         Level24Sanatorium.File(),
+        Level25Barracks.File(),
+        Level26Chapel.File(),
         MalvoMap.File(),
         .. StoryPages.Files(),
     ];
