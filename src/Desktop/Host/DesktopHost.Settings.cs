@@ -9,9 +9,13 @@ internal sealed partial class DesktopHost
 
     /// <summary>
     /// The player's settings file: the config folder's, or beside the --prefs file when one is given, so a run
-    /// with its own store (tests, checks) never reads or writes the player's settings.
+    /// with its own store (tests, checks) never reads or writes the player's settings. A --prefs that names no
+    /// regular file (/dev/null, a folder, a pipe) keeps no progress, and its folder is not ours to write into:
+    /// the player's own settings are used then.
     /// </summary>
-    string SettingsPath => options.PrefsPath is null ? options.Folders.SettingsFile : System.IO.Path.Combine(options.DataFolder, PlayerSettings.FileName);
+    string SettingsPath => options.PrefsPath is { } prefs && Platform.Persistence.StoredFile.CanKeepAt(prefs)
+        ? System.IO.Path.Combine(options.DataFolder, PlayerSettings.FileName)
+        : options.Folders.SettingsFile;
 
     void OpenSettings()
     {

@@ -117,6 +117,9 @@ public sealed class StoredFile : IDisposable
     /// </summary>
     public bool NeedsSave { get; private set; }
 
+    /// <summary>Whether a path names a regular file or nothing yet: what a stored file may be kept in.</summary>
+    public static bool CanKeepAt(string path) => FileNode.Kind(FollowLink(System.IO.Path.GetFullPath(path)), out _, out _) is NodeKind.Regular or NodeKind.Missing;
+
     private static string FollowLink(string path)
     {
         try { return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path; }

@@ -33,6 +33,7 @@ public sealed class StoredFileTests : IDisposable
             case "device": path = "/dev/null"; break;
         }
         using var _ = socket;
+        Assert.False(StoredFile.CanKeepAt(path));
         var before = folder.Names();
         var store = folder.Open(path: path);
         Assert.Equal(0, store.Count);
@@ -47,6 +48,14 @@ public sealed class StoredFileTests : IDisposable
         Assert.Equal(before, folder.Names());
         Assert.Equal(0, store.WriteCount);
         if (what == "device") Assert.True(new FileInfo("/dev/null").Exists);
+    }
+
+    [Fact]
+    public void RegularFileOrNothingYet_IsWhereAStoredFileMayBeKept()
+    {
+        Assert.True(StoredFile.CanKeepAt(folder.Prefs));
+        folder.Write("prefs.json", "{}");
+        Assert.True(StoredFile.CanKeepAt(folder.Prefs));
     }
 
     [Fact]
