@@ -62,7 +62,7 @@ public static class Level16Bridge
         // the west bank's checkpoint where the player starts
         s.Add(Box("Checkpoint hut", V(-52, 1.3, 6), V(3, 2.6, 3), "Wall"), Part("Checkpoint window", V(-52, 1.6, 4.48), V(1.6, 0.8, 0.04), "LampYellow"));
         s.Add(Box("Boom", V(-46, 1.0, 2), V(0.2, 0.2, 4), "ClothRed"));
-        s.Add(Lamp("Checkpoint lamp", V(-50, 3, 4), "#FFC070", 1.4, 10));
+        s.Add(Lamp("Checkpoint lamp", V(-50.4, 2.7, 4.4), "#FFC070", 1.4, 10));
 
         // the lead truck on its side mid-span, wheels still turning, burning
         s.Add(Truck("Lead truck", V(10, 1.25, 0.6), 0, running: true, rot: V(0, 75, 90), wheelSpeed: 150));
