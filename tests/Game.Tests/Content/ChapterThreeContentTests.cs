@@ -16,7 +16,7 @@ public class ChapterThreeContentTests
         "NewTriggerPhoto", "NewTriggerPhotoEnd", "CallToEndTrigger", "NoTimeTextTrigger", "TextTriggerNew3", "NewTrigger", "NewTrigger2",
         "TextTriggerPauseGame", "TextTriggerNew3a", "EndObjectiveTrigger", "MouseCamLook", "LoadMalvoMapExplore", "LevelNumberSrcipt",
         "SlideButton", "SlideButtonReward", "SetVolume", "VolumeValueChange", "NewTrigger3", "SmoothMouse", "NewTriggerSoldier",
-        "New2TriggerSoldier", "DestroyByTime", "NewTriggerTTF", "DestroyMM", "TwoFalseOneTrueTrigger", "JumpscareMM", "StrangeEndTrigger",
+        "New2TriggerSoldier", "DestroyByTime", "NewTriggerTTF", "DestroyMM", "TwoFalseOneTrueTrigger", "JumpscareMM", "StrangeEndTrigger", "NewTriggerKey1", "NewTriggerExp", "TimeTrigger",
         // ChangeScene stands on the closing page, "StoryEnd", which level 30 leads to once it is built
     ];
 

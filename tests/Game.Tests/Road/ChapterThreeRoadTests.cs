@@ -240,6 +240,46 @@ public class ChapterThreeRoadTests
         AssertEndedInto(sim, ChapterThreeNext(26), 27);
     }
 
+    [Fact]
+    public void Pumphouse_IsFinished_ByTheLockersKey_TheBlastAndThePump()
+    {
+        var sim = Start(27);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        steer.Follow(new Vector3(-2, 0, 1), new Vector3(-6, 0, 1));
+        HoldUseAt(sim, steer, new Vector3(-8.6f, 0, 3.2f), () => sim.Get("Tunnel key").ActiveSelf);
+        Assert.True(sim.Get("HUD/LockerText").ActiveSelf);
+        var key = sim.Get("Tunnel key");
+        steer.WalkTo(new Vector3(-8.6f, 0, 1.8f));
+        steer.UseAt(key.Transform.Position);
+        sim.Step();
+        Assert.True(key.IsDestroyed);
+
+        steer.Follow(new Vector3(-6, 0, 1), new Vector3(0, 0, 3), new Vector3(0, 0, 4.6f));
+        steer.UseAt(new Vector3(0, 1.2f, 6));
+        Assert.True(sim.Get("Tunnel Door").GetComponent<Game.Interaction.DoorScript>()!.open);
+        sim.StepSeconds(1.5f);
+        Assert.True(sim.Get("Rubble").ActiveSelf);
+        HoldUseAt(sim, steer, new Vector3(-0.6f, 0, 8.4f), () => !sim.Get("Rubble").ActiveSelf);
+        Assert.True(sim.Get("Blast").ActiveSelf && sim.Get("Tunnel Dead").ActiveSelf && sim.Get("Tunnel Lamps").ActiveSelf);
+
+        Clear(sim, gunner, 15f);
+        steer.WalkTo(new Vector3(0, 0, 14.5f));
+        SitOutScare(sim);
+        steer.WalkTo(new Vector3(0, 0, 18));
+        Clear(sim, gunner, 15f);
+        steer.WalkTo(new Vector3(1.2f, 0, 23.2f));
+        sim.Hold("Use");
+        sim.Step(3);
+        sim.Release("Use");
+        Assert.True(sim.Get("Sluice Water").ActiveSelf, "the pump takes a moment");
+        sim.StepUntil(() => !sim.Get("Sluice Water").ActiveSelf, maxSeconds: 3f);
+        Assert.True(sim.Get("Pump Running").ActiveSelf);
+        steer.WalkTo(new Vector3(-1, 0, 26));
+        WalkIntoEnd(sim, steer, new Vector3(-3.5f, 0, 28.3f));
+        AssertEndedInto(sim, ChapterThreeNext(27), 28);
+    }
+
     private static string ChapterThreeNext(int level) =>
         Content.Game().Engine.Scenes.List is var list && Enumerable.Range(0, list.Count).Any(i => list.NameAt(i) == $"Level{level + 1}") ? $"Level{level + 1}" : "MenuLevel3";
 

@@ -10,6 +10,7 @@ public static class ChapterThreeLevels
         Level24Sanatorium.File(),
         Level25Barracks.File(),
         Level26Chapel.File(),
+        Level27Pumphouse.File(),
         MalvoMap.File(),
         .. StoryPages.Files(),
     ];
