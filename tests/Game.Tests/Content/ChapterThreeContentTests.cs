@@ -17,7 +17,7 @@ public class ChapterThreeContentTests
         "TextTriggerPauseGame", "TextTriggerNew3a", "EndObjectiveTrigger", "MouseCamLook", "LoadMalvoMapExplore", "LevelNumberSrcipt",
         "SlideButton", "SlideButtonReward", "SetVolume", "VolumeValueChange", "NewTrigger3", "SmoothMouse", "NewTriggerSoldier",
         "New2TriggerSoldier", "DestroyByTime", "NewTriggerTTF", "DestroyMM", "TwoFalseOneTrueTrigger", "JumpscareMM", "StrangeEndTrigger", "NewTriggerKey1", "NewTriggerExp", "TimeTrigger",
-        // ChangeScene stands on the closing page, "StoryEnd", which level 30 leads to once it is built
+        "NewTriggerDoorTF", "GeneratorRoomEnd", "NewMFTextTrigger", "NewTriggerFinal", "ChangeScene", "mouseUnlock", "JumpscareNew",
     ];
 
     private static List<Component> ComponentsOf(string scene)

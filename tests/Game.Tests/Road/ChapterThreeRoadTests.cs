@@ -280,6 +280,55 @@ public class ChapterThreeRoadTests
         AssertEndedInto(sim, ChapterThreeNext(27), 28);
     }
 
+    [Fact]
+    public void GeneratorHall_IsFinished_AtTheControlDesk_AndTheLiftRideUp()
+    {
+        var sim = Start(28);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        steer.Follow(new Vector3(0, 0, 3), new Vector3(0, 0, 7.5f));
+        sim.StepSeconds(0.2f);
+        Assert.True(sim.Get("Door Shut").ActiveSelf, "the door slams behind");
+        Assert.False(sim.Get("Door Open Frame").ActiveSelf);
+        Clear(sim, gunner, 20f);
+        steer.Follow(new Vector3(-6.5f, 0, 9), new Vector3(-6.5f, 0, 17.5f), new Vector3(-3, 0, 17.5f));
+        Clear(sim, gunner, 15f);
+        steer.WalkTo(new Vector3(-1.5f, 0, 17.5f));
+        SitOutScare(sim);
+        Clear(sim, gunner, 10f);
+        HoldUseAt(sim, steer, new Vector3(0, 0, 21.2f), () => sim.Get("Hall Lights").ActiveSelf);
+        Assert.False(sim.Get("Emergency Lamps").ActiveSelf);
+        Assert.False(sim.Get("Lift Gate").ActiveSelf);
+        Assert.False(sim.Get("HUD/Hint").ActiveSelf);
+        steer.Follow(new Vector3(5, 0, 20));
+        WalkIntoEnd(sim, steer, new Vector3(10, 0, 20));
+        AssertEndedInto(sim, ChapterThreeNext(28) == "MenuLevel3" ? "Level30" : ChapterThreeNext(28), ChapterThreeNext(28) == "MenuLevel3" ? 30 : 29);
+    }
+
+    [Fact]
+    public void LastLamp_LightingTheLamp_RaisesTheLamplighter_WhoseFallEndsTheGame_OnTheClosingPage_ThenTheMenu()
+    {
+        var sim = Start(30);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        steer.Follow(new Vector3(0, 0, 20), new Vector3(0, 0, 40), new Vector3(0, 0, 47));
+        Assert.False(sim.Get("Boss Stage").ActiveSelf);
+        HoldUseAt(sim, steer, new Vector3(0, 0, 47.2f), () => sim.Get("Boss Stage").ActiveSelf);
+        Assert.True(sim.Get("Lamp Lit").ActiveSelf);
+        Assert.True(sim.Get("HUD/Boss").ActiveSelf);
+        SitOutScare(sim);
+        steer.Player.maximumHitPoints = steer.Player.hitPoints = 10000f;
+        var boss = sim.Get("Boss Stage/Lamplighter").GetComponent<Enemy>()!;
+        int coins = sim.Prefs.GetInt("score");
+        gunner.FightFor(120f, until: () => boss.IsDead);
+        Assert.True(boss.IsDead);
+        Assert.True(sim.Prefs.GetInt("score") > coins);
+        AssertEndedInto(sim, "StoryEnd", 30);
+        Assert.Equal("THE END", sim.Get("Canvas/Next/Label").GetComponent<TextLabel>()!.Text);
+        Assert.True(sim.Get("Canvas/Next").GetComponent<Button>()!.Click());
+        sim.StepUntil(() => sim.Scene.Name == "level0", maxSeconds: 5f);
+    }
+
     private static string ChapterThreeNext(int level) =>
         Content.Game().Engine.Scenes.List is var list && Enumerable.Range(0, list.Count).Any(i => list.NameAt(i) == $"Level{level + 1}") ? $"Level{level + 1}" : "MenuLevel3";
 

@@ -34,10 +34,12 @@ public class StoryPageRoadTests
         sim.Prefs.SetFloat(MusicVolume.Key, StoredVolume);
         sim.Time.TimeScale = 0f;
         sim.Engine.Audio().MasterVolume = 0f;
+        sim.Engine.Input.CursorLocked = true; // as a level leaves it
         Content.Load(sim, page);
         sim.Step(2);
         Assert.Equal(1f, sim.Time.TimeScale);
         Assert.Equal(StoredVolume, sim.Engine.Audio().MasterVolume, 4);
+        Assert.False(sim.Engine.Input.CursorLocked, "the page's buttons need the cursor free");
         return sim;
     }
 

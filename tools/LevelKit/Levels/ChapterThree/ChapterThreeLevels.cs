@@ -11,6 +11,8 @@ public static class ChapterThreeLevels
         Level25Barracks.File(),
         Level26Chapel.File(),
         Level27Pumphouse.File(),
+        Level28GeneratorHall.File(),
+        Level30LastLamp.File(),
         MalvoMap.File(),
         .. StoryPages.Files(),
     ];

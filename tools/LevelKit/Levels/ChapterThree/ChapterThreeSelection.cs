@@ -25,12 +25,18 @@ public static class ChapterThreeSelection
     ];
 
     /// <summary>The levels whose scenes the kit writes; a card of a level not built yet is hidden.</summary>
-    public static readonly HashSet<int> Built = [21, 22, 23, 24, 25, 26, 27];
+    public static readonly HashSet<int> Built = [21, 22, 23, 24, 25, 26, 27, 28, 30];
 
     public static string Title(int level) => Levels.First(l => l.Number == level) is var l ? $"{l.Numeral}  ·  {l.Title}" : "";
 
-    /// <summary>The scene after a level: the next built level, else this selection.</summary>
-    public static string NextOf(int level) => level == 30 ? StoryPages.Ending : Built.Contains(level + 1) ? $"Level{level + 1}" : Name;
+    /// <summary>The next built level after this one (a level not built yet is stepped over), or 0 after the last.</summary>
+    public static int NextBuilt(int level) => Built.Where(n => n > level).DefaultIfEmpty(0).Min();
+
+    /// <summary>The level finishing this one opens: the next built one, so a gap in the chapter never locks the rest.</summary>
+    public static int ReleasedAfter(int level) => NextBuilt(level) is > 0 and var n ? n : level;
+
+    /// <summary>The scene after a level: the next built level; after level 30 the closing page.</summary>
+    public static string NextOf(int level) => level == 30 ? StoryPages.Ending : NextBuilt(level) is > 0 and var n ? $"Level{n}" : Name;
 
     private static readonly Obj ButtonColours = new()
     {

@@ -78,6 +78,8 @@ public static class StoryPages
         s.Add(Atmosphere("#0C0D12", "#07080C", 0.05));
         // Whatever screen led here froze and silenced the level: time runs and the stored volume plays again.
         s.Add(Go("Between Levels").With(new Comp<BetweenLevelsScreen>()));
+        // a level left the cursor captured: the page's buttons need it free
+        s.Add(Go("Cursor").With(new Comp<mouseUnlock>()));
         s.Add(Go("Camera").Tag("MainCamera").At(0, 1.6, 0).Rot(2, 0, 0).With(CameraComp(55, "#07080C")));
         s.Add(scenery);
         s.Add(Go("Music").With(Music("music_menu", 0.5)));
