@@ -11,6 +11,7 @@ public static class Program
         ["presentation"] = PresentationBench.Run,
         ["scenes"] = SceneBench.Run,
         ["cold"] = SceneBench.Cold,
+        ["crowd"] = CrowdBench.Run,
     };
 
     public static int Main(string[] args)

@@ -116,9 +116,18 @@ public sealed partial class PhysicsWorld
         beginContacts.Add(new BeginContact { Key = cd.Key, Body1 = arbiter.Body1, Velocity1 = arbiter.Body1.Velocity, Velocity2 = arbiter.Body2.Velocity });
     }
 
+    private static bool Within(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
+
     private bool TriggerPairAllowed(Collider trigger, Collider other)
     {
         if (trigger.attached != null && trigger.attached == other.attached) return false;
+        // A walker's own hit boxes (a head, limbs) sit inside its capsule: never an overlap worth testing.
+        if (other is CharacterController walker && Within(trigger.tf, walker.tf)) return false;
+        if (trigger is CharacterController self && Within(other.tf, self.tf)) return false;
         bool moves = trigger.attached != null || other.attached != null || trigger is CharacterController || other is CharacterController;
         return moves && MayTouch(trigger, other);
     }

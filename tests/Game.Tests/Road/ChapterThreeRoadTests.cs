@@ -302,7 +302,31 @@ public class ChapterThreeRoadTests
         Assert.False(sim.Get("HUD/Hint").ActiveSelf);
         steer.Follow(new Vector3(5, 0, 20));
         WalkIntoEnd(sim, steer, new Vector3(10, 0, 20));
-        AssertEndedInto(sim, ChapterThreeNext(28) == "MenuLevel3" ? "Level30" : ChapterThreeNext(28), ChapterThreeNext(28) == "MenuLevel3" ? 30 : 29);
+        AssertEndedInto(sim, "Level29", 29);
+    }
+
+    [Fact]
+    public void Spillway_IsFinished_AcrossTheCatwalk_AtTheWheel_UpTheCrestStair()
+    {
+        var sim = Start(29);
+        var steer = new Steering(sim);
+        var gunner = new Gunner(sim);
+        steer.Follow(new Vector3(0, 0, 4), new Vector3(0, 0, 16.5f));
+        Assert.False(sim.Get("Lamps Behind").ActiveSelf);
+        Assert.True(sim.Get("Ahead Red").ActiveSelf);
+        steer.WalkTo(new Vector3(0, 0, 18.5f));
+        Assert.True(sim.Get("Drowned Ahead").ActiveSelf && sim.Get("Drowned Behind").ActiveSelf);
+        Clear(sim, gunner, 20f);
+        gunner.FightFor(6f);
+        Clear(sim, gunner, 10f);
+        steer.WalkTo(new Vector3(0, 0, 29));
+        steer.WalkTo(new Vector3(0, 0, 31.5f));
+        SitOutScare(sim);
+        HoldUseAt(sim, steer, new Vector3(2.4f, 0, 36), () => !sim.Get("Crest Gate").ActiveSelf);
+        Assert.True(sim.Get("Spill Closed").ActiveSelf);
+        steer.Follow(new Vector3(0, 0, 37.5f));
+        WalkIntoEnd(sim, steer, new Vector3(0, 0, 44));
+        AssertEndedInto(sim, "Level30", 30);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public static class ChapterThreeLevels
         Level26Chapel.File(),
         Level27Pumphouse.File(),
         Level28GeneratorHall.File(),
+        Level29Spillway.File(),
         Level30LastLamp.File(),
         MalvoMap.File(),
         .. StoryPages.Files(),

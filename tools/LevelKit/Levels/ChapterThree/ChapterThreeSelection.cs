@@ -25,7 +25,7 @@ public static class ChapterThreeSelection
     ];
 
     /// <summary>The levels whose scenes the kit writes; a card of a level not built yet is hidden.</summary>
-    public static readonly HashSet<int> Built = [21, 22, 23, 24, 25, 26, 27, 28, 30];
+    public static readonly HashSet<int> Built = [21, 22, 23, 24, 25, 26, 27, 28, 29, 30];
 
     public static string Title(int level) => Levels.First(l => l.Number == level) is var l ? $"{l.Numeral}  ·  {l.Title}" : "";
 

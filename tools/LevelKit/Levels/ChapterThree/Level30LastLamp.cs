@@ -31,6 +31,8 @@ public static class Level30LastLamp
         s.Add(Box("Lamp house floor", V(0, -0.25, 47), V(10, 0.5, 10.4), "Concrete"));
         s.Add(Room("Lamp house", -5, 42, 5, 52, south: [(0, 3)], material: "Wall"));
         s.Add(Box("Lamp house roof", V(0, 3.05, 47), V(10.4, 0.1, 10.4), "Black"));
+        // the lamp house's lit door is the one bearing on the crest, seen from the start
+        s.Add(Lamp("Door light", V(0, 2.8, 41.2), "#FFC070", 1.6, 14), Part("Lantern over the door", V(0, 3.4, 41.8), V(0.6, 0.6, 0.3), "LampYellow"));
         s.Add(Box("Great lamp", V(0, 1.2, 49), V(1.6, 2.4, 1.6), "Glass", shape: "Cylinder"), Part("Lamp cage", V(0, 2.5, 49), V(1.8, 0.2, 1.8), "Metal", "Cylinder"));
         s.Add(Lamp("Pilot flame", V(0, 1.4, 49), "#FF8040", 0.6, 5, (0.4, 0.8), bulb: false));
         s.Add(Volume("Lamp Wick", V(0, 1, 47.2), V(2.6, 2, 1.4), new Comp<NewTriggerFinal>

@@ -26,6 +26,14 @@ public static class MalvoMap
         s.Add(Part("Street", V(0, 0.01, 20), V(6, 0.01, 60), "Concrete"), Part("Square", V(0, 0.012, 30), V(18, 0.01, 14), "Concrete"));
         s.Add(Box("Well", V(0, 0.5, 30), V(1.6, 1.0, 1.6), "Concrete", shape: "Cylinder"));
         s.Add(Lamp("Square lamp", V(0, 3.2, 30), "#FFC070", 1.6, 14));
+        // street lamps: warm pools down the street, one of them failing
+        double[] lampsAt = [4, 12, 20, 40, 48];
+        for (int i = 0; i < lampsAt.Length; i++)
+        {
+            double x = i % 2 == 0 ? -3.4 : 3.4;
+            s.Add(Box($"Lamp post {i + 1}", V(x, 1.6, lampsAt[i]), V(0.12, 3.2, 0.12), "Metal"));
+            s.Add(Lamp($"Street lamp {i + 1}", V(x, 3.3, lampsAt[i]), "#FFB870", 1.3, 10, flickers: i == 3));
+        }
         // houses west and east of the street: each a room with a door to the street and a drawer unit inside
         (string Name, double X, double Z, double Yaw)[] houses = [("Miller's house", -10, 14, 90), ("Smith's house", 10, 14, -90), ("Widow's house", -10, 42, 90), ("Inn", 10, 42, -90)];
         foreach (var (name, x, z, _) in houses)
