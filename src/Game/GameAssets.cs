@@ -1,16 +1,51 @@
 using Game;
+using Platform;
 using Platform.Assets;
 using Platform.Audio;
+using Platform.Rendering;
 using static Platform.Audio.Synth;
 
 [assembly: AssetSource(typeof(GameAssets))]
 
 namespace Game;
 
-/// <summary>What the game brings to every asset library: the clips of its own events (coins, missions, scares).</summary>
+/// <summary>What the game brings to every asset library: the clips of its own events (coins, missions, scares) and
+/// the materials of its props that the engine's set has no surface for.</summary>
 public sealed class GameAssets : IAssetSource
 {
-    public void Register(AssetLibrary library) => GameSounds.Clips.RegisterInto(library);
+    public void Register(AssetLibrary library)
+    {
+        GameSounds.Clips.RegisterInto(library);
+        library.Register(PropSurfaces.Straw.Name, PropSurfaces.Straw);
+        BuiltInMaterials.Register(library, PropSurfaces.Rows);
+    }
+}
+
+/// <summary>The props' own surfaces: a hay bale's packed stalks.</summary>
+public static class PropSurfaces
+{
+    /// <summary>Short stalks lying one way in uneven streaks: the packed face of a bale.</summary>
+    public static readonly ProceduralTexture Straw = new("Straw", 64, 64, (x, y) =>
+    {
+        int shift = (int)(Hash(x, 0, 1) * 64);
+        float streak = Hash(x, ((y + shift) % 64) / 4, 2), grain = Hash(x, y, 3);
+        float v = 0.66f + 0.24f * streak + 0.1f * grain;
+        return new Color(v, v, v);
+    });
+
+    public static readonly MaterialRow[] Rows =
+    [
+        new("Hay", new(0.98f, 0.82f, 0.42f), Color.Black, "Straw", 2f),
+        // Orange baling twine, bright against the straw.
+        new("Twine", new(0.75f, 0.33f, 0.1f), Color.Black, null),
+    ];
+
+    private static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 144269);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
+    }
 }
 
 /// <summary>The game's clips, synthesised as the engine's sound bank is.</summary>

@@ -239,8 +239,21 @@ public static class ChapterOneFinale
             .Kids(Go("Flame").Scale(0.12, 0.22, 0.12).With(Mesh("LampYellow", "Sphere"))));
         (double X, double Z)[] hay = [(-4.8, -6.0), (-4.8, -7.4), (4.6, -12.6), (-4.6, -12.8)];
         for (int i = 0; i < hay.Length; i++)
-            s.Add(Box($"Hay {i + 1}", V(hay[i].X, 0.45, hay[i].Z), V(1.2, 0.9, 1.0), "Hazmat"));
-        s.Add(Box("Cart", V(5.0, 0.6, 2.0), V(1.6, 0.7, 2.6), "Wood", rot: V(0, 15, 0)));
+            // Bound with two bands of twine (in the bale's own unit space, a hair proud of its faces).
+            s.Add(Box($"Hay {i + 1}", V(hay[i].X, 0.45, hay[i].Z), V(1.2, 0.9, 1.0), "Hay", rot: V(0, i * 7 - 10, 0)).Kids(
+                Part("Twine 1", V(-0.22, 0, 0), V(0.04, 1.02, 1.02), "Twine"),
+                Part("Twine 2", V(0.22, 0, 0), V(0.04, 1.02, 1.02), "Twine")));
+        // A hay cart: a plank bed on two wheels, its shafts resting on the ground.
+        s.Add(Go("Cart").At(5.0, 0, 2.0).Yaw(15).Kids(
+            Box("Bed", V(0, 0.7, 0), V(1.6, 0.12, 2.6), "Wood"),
+            Part("Side left", V(-0.77, 0.92, 0), V(0.06, 0.34, 2.6), "Wood"),
+            Part("Side right", V(0.77, 0.92, 0), V(0.06, 0.34, 2.6), "Wood"),
+            Part("Tailboard", V(0, 0.92, -1.27), V(1.6, 0.34, 0.06), "Wood"),
+            Part("Axle", V(0, 0.45, -0.2), V(0.08, 1.0, 0.08), "Gunmetal", "Cylinder", V(0, 0, 90)),
+            Part("Wheel left", V(-0.9, 0.45, -0.2), V(0.9, 0.05, 0.9), "Wood", "Cylinder", V(0, 0, 90)),
+            Part("Wheel right", V(0.9, 0.45, -0.2), V(0.9, 0.05, 0.9), "Wood", "Cylinder", V(0, 0, 90)),
+            Part("Shaft left", V(-0.5, 0.38, 1.95), V(0.08, 0.08, 1.5), "Wood", rot: V(-24, 0, 0)),
+            Part("Shaft right", V(0.5, 0.38, 1.95), V(0.08, 0.08, 1.5), "Wood", rot: V(-24, 0, 0))));
         s.Add(Box("Well", V(-9.0, 0.5, 6.0), V(1.6, 1.0, 1.6), "Concrete", shape: "Cylinder"));
         s.Add(Box("Scarecrow", V(10.0, 1.2, 12.0), V(0.3, 1.2, 0.3), "Cloth", shape: "Capsule"));
         s.Add(Box("Scarecrow arms", V(10.0, 1.8, 12.0), V(1.6, 0.12, 0.12), "Wood", collider: false));
