@@ -19,6 +19,9 @@ namespace Desktop.Host;
 /// </summary>
 internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisposable
 {
+    /// <summary>What a run ends with when no window could be opened (no display, no GL context).</summary>
+    public const int NoWindowExitCode = 3;
+
     readonly HostOptions options;
     readonly Action<string> note;
     readonly GameWindow window;
@@ -106,7 +109,7 @@ internal sealed partial class DesktopHost : IHostServices, IFrameRenderer, IDisp
         {
             wav?.Dispose();
             note($"host: {reason}; try --headless");
-            return 3;
+            return NoWindowExitCode;
         }
         if (options.Log) note($"host: content read and window open at {sinceStart.Elapsed.TotalMilliseconds:0} ms");
         if (options.WindowSize is null && content?.Settings is { } build && (build.WindowWidth != settings.Width || build.WindowHeight != settings.Height))

@@ -55,7 +55,17 @@ public sealed class HostRun : IDisposable
             return l;
         });
         bool hooked = false;
-        run.ExitCode = DesktopHost.Run(options, run.Notes.Add, list, host =>
+        // A loaded machine now and then fails to give a GL context at once; a window that never opened ran no
+        // frame, so trying again a moment later changes nothing the test looks at.
+        for (int attempt = 1; ; attempt++)
+        {
+            run.ExitCode = OpenAndRun();
+            if (run.ExitCode != DesktopHost.NoWindowExitCode || hooked || attempt == 3) break;
+            Thread.Sleep(500 * attempt);
+        }
+        return run;
+
+        int OpenAndRun() => DesktopHost.Run(options, run.Notes.Add, list, host =>
         {
             if (!hooked)
             {
@@ -67,7 +77,6 @@ public sealed class HostRun : IDisposable
             run.Frames = host.FramesRun;
             onFrame?.Invoke(host);
         });
-        return run;
     }
 
     /// <summary>The run's own temporary folder, removed with it.</summary>
