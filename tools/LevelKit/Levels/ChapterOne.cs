@@ -42,7 +42,7 @@ public static class ChapterOne
     {
         s.Add(Wallet(), Loadout<TLoadout>());
         s.Add(Player(s, playerPos ?? V(0, 0, -2), view: view, overrides: playerOverrides));
-        s.Add(Hud(hud, locked), PauseController(), LevelLoadFade());
+        s.Add(Hud([LevelTitles.HudLabel(LevelTitles.Of(s)), .. hud], locked), PauseController(), LevelLoadFade());
         if (endScreen is not null) s.Add(endScreen);
     }
 
@@ -477,8 +477,8 @@ public static class ChapterOne
                     Call<ScoreScript>(WalletName, nameof(ScoreScript.CoinsBossAdd))),
             }),
             Go("Boss HUD").With(CanvasComp(12)).Kids(
-                Label("Title", V(0.5, 0), V(0.5, 0), V(0, 24), V(400, 34), "THE WARDEN", 26, color: "#D04030"),
-                Label("Count", V(0.5, 0), V(0.5, 0), V(0, 58), V(400, 40), "0", 28, color: "#F0E4D4",
+                Label("Title", V(0.5, 0), V(0.5, 0), V(0, 58), V(400, 34), "THE WARDEN", 26, color: "#D04030"),
+                Label("Count", V(0.5, 0), V(0.5, 0), V(0, 92), V(400, 40), "0", 28, color: "#F0E4D4",
                     extra: [new Comp<BossKillMission> { [nameof(BossKillMission.ObjTrigger)] = "Crypt Exit" }]),
                 Label("Roar Flash", V(0, 0), V(0, 0), V(0, 0), V(1280, 720), "", 10, active: false,
                     extra: [Picture("#700000F0", "Vignette", false)])),

@@ -41,7 +41,7 @@ public static class ChapterTwoAndThree
         return Label(name, a, a, pos, size, text, fontSize, align, color, active, extra);
     }
 
-    private static Obj Hud23(params Obj[] children) => Hud(children);
+    private static Obj Hud23(LevelScene s, params Obj[] children) => Hud([LevelTitles.HudLabel(LevelTitles.Of(s)), .. children]);
 
     private static Obj HintLine(string text) => Hint("Hint", text, width: 900);
 
@@ -164,7 +164,7 @@ public static class ChapterTwoAndThree
                 [nameof(MissionRaycast.onDie)] = L(Call<MissionCanvas>("HUD/Mission/Count", nameof(MissionCanvas.GetObjItems)), PayCoins),
             },
         ]));
-        s.Add(Hud23(
+        s.Add(Hud23(s,
             Counter("Mission", "EVIDENCE", [new Comp<MissionCanvas> { [nameof(MissionCanvas.hmn)] = 3, [nameof(MissionCanvas.F1)] = "HUD/Hint", [nameof(MissionCanvas.T1)] = "LevelEndScreen" }]),
             HintLine("Find the ledger, the manifest and the tape. Look at each and hold E."),
             Message("Whisper", 140, "...they kept the books in the office...", "#A0B090"),
@@ -243,7 +243,7 @@ public static class ChapterTwoAndThree
             .Kids(Go("Text").With(Text("", 30, "MiddleCenter", "#E05040")));
         var timer = Go("TruckTimer").Off().With(Rect(V(28, 24), V(420, 60)))
             .Kids(Go("Text").With(Text("", 34, "UpperLeft", "#F0E4D4")));
-        s.Add(Hud23(timer, warn,
+        s.Add(Hud23(s, timer, warn,
             HintLine("Guard the truck until it is loaded. Stay beside it; do not leave the yard."),
             Message("Radio", 150, "\"Forty-five seconds. Don't let them near the truck.\"", "#B0C0A0")));
         Common<ManageNFGuns>(s, 2, 13, "Level13", "music_chapter2", "wind", "The convoy rolls out. You are on it.", failed: true,
@@ -307,7 +307,7 @@ public static class ChapterTwoAndThree
         s.Add(Night("Night Lantern", NightText("HUD/Gutter", 110, 4)));
         s.Add(Night("Night Visitor", Scare<JumpscareTrigger>("Sting", "ScareRoom/ScareCam", "HUD/ScareImage", 170, 1.2)));
         s.Add(Player(s, V(0, 0, -1.8)));
-        s.Add(Hud23(
+        s.Add(Hud23(s,
             Go("Mission").With(Rect(V(28, 24), V(360, 110))).Kids(
                 Text2("Title", V(0, 0), V(260, 34), "SURVIVE UNTIL DAWN", 24, "#B8A898"),
                 Text2("Clock", V(0, 32), V(220, 56), "00 AM", 44, "#F0E4D4", extra:
@@ -406,7 +406,7 @@ public static class ChapterTwoAndThree
             Box("Hatch step", V(0, -0.9, 0.4), V(1.8, 0.2, 0.8), "Concrete", collider: false),
             Lamp("Daylight", V(0, 1.6, 1.0), "#E0E8FF", 1.4, 6, bulb: false)));
         s.Add(Player(s, V(0, 0, -2)));
-        s.Add(Hud23(
+        s.Add(Hud23(s,
             HintLine("Answer the roll call: hold E at the teacher's desk. Then find the way out."),
             Message("RollCallText", 140, "The tannoy crackles: your name, twice. A grate drops open to the west.", "#C0A0A0"),
             ScareImage()));

@@ -17,7 +17,7 @@ public static class ConvoyKit
 
     /// <summary>The level's HUD: its title top centre, the locked line, and the level's own pieces.</summary>
     public static Obj LevelHud(string title, params Obj[] children) =>
-        Hud([Label("LevelTitle", V(0.5, 0), V(0.5, 0), V(0, 22), V(760, 30), title, 20, color: "#8C8478"), .. children]);
+        Hud([LevelTitles.HudLabel(title), .. children]);
 
     /// <summary>The mission's corner: a title and the count label that carries the mission component.</summary>
     public static Obj MissionBox(string name, string title, Obj mission, string? ofText = null, bool active = true, double y = 24)

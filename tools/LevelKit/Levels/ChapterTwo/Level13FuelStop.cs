@@ -122,7 +122,7 @@ public static class Level13FuelStop
         s.Add(Enemy("Zombie", "Yard Keeper 1", V(3, 0, 26.5), 160), Enemy("Zombie", "Yard Keeper 2", V(10.5, 0, 23.5), 220));
 
         s.Add(Player(s, V(-10, 0, -16), overrides: [PistolReserve(36)]));
-        s.Add(LevelHud("XIII  ·  THE FUEL STOP",
+        s.Add(LevelHud(LevelTitles.Of(13),
             MissionBox("Mission", "FUEL FOR THE TRUCK", new Comp<MissionFuelDoc>
             {
                 [nameof(MissionFuelDoc.ELTrue)] = "Refuelled",

@@ -95,7 +95,7 @@ public static class Level14FieldHospital
             Enemy("Zombie", "Walker 3", V(5.5, 0, 11), 200), Enemy("Brute", "Orderly Gone Wrong", V(7, 0, 16), 250));
 
         s.Add(Player(s, V(0, 0, -14), overrides: [PistolReserve(60)]));
-        s.Add(LevelHud("XIV  ·  THE FIELD HOSPITAL",
+        s.Add(LevelHud(LevelTitles.Of(14),
             MissionBox("Mission", "SURVIVORS FOUND", new Comp<CivilianSaveMission> { [nameof(CivilianSaveMission.ObjTrigger)] = "LevelEndScreen" }, "of 3"),
             Hint("Hint", "Three of the staff still live in the tents. Find them, hold E."),
             Message("CareText", 140, "The respirator still pumps. The bed is empty. Something breathes.", "#B0D0B0"),

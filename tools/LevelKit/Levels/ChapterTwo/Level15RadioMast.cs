@@ -115,7 +115,7 @@ public static class Level15RadioMast
         s.Add(Jumpscare("Shed Scare", V(-10.5, 1, 6), V(2, 2, 3)));
 
         s.Add(Player(s, V(0, 0, -13), overrides: [PistolReserve(48)]));
-        s.Add(LevelHud("XV  ·  THE RADIO MAST",
+        s.Add(LevelHud(LevelTitles.Of(15),
             MissionBox("Mission", "TOOLS FOR THE DOOR", new Comp<MissionBYKeys>
             {
                 [nameof(MissionBYKeys.ELTrue)] = "Hut Lit",

@@ -99,7 +99,7 @@ public static class Level16Bridge
             Enemy("Runner", "Runner 2", V(36, 0, -2), -90), Enemy("Brute", "Barricade Brute", V(48, 0, 0), -90));
 
         s.Add(Player(s, V(-54, 0, 0), yaw: 90, overrides: [PistolReserve(60)]));
-        s.Add(LevelHud("XVI  ·  THE BRIDGE",
+        s.Add(LevelHud(LevelTitles.Of(16),
             MissionBox("Mission", "CHARGES DEFUSED", new Comp<DefuseBombMission> { [nameof(DefuseBombMission.ObjTrigger)] = "LevelEndScreen" }, "of 3"),
             Hint("Hint", "The bridge is wired. Defuse its three charges; the map shows them."),
             Go("MapFrame").With(Rect(V(1, 0), V(1, 0), V(-20, 70), V(212, 212)), Picture("#40101080", blocksPointer: false)),

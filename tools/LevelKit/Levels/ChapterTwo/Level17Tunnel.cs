@@ -113,7 +113,7 @@ public static class Level17Tunnel
         s.Add(Go("Breath").At(0, 1.5, 55).With(Sound("enemy_moan", volume: 0.7, loop: true, playOnActivate: true, spatialBlend: 1, minDistance: 2, maxDistance: 35)));
 
         s.Add(Player(s, V(0, 0, -8), overrides: [PistolReserve(48)]));
-        s.Add(LevelHud("XVII  ·  THE TUNNEL",
+        s.Add(LevelHud(LevelTitles.Of(17),
             MissionBox("Mission", "FUSES", new Comp<MissionBZWCanvas>
             {
                 [nameof(MissionBZWCanvas.F1)] = "Blast Door",

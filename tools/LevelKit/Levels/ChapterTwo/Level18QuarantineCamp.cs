@@ -104,7 +104,7 @@ public static class Level18QuarantineCamp
             Lamp("Road lamp", V(0, 3, 44), "#E0E8FF", 1.4, 10)));
 
         s.Add(Player(s, V(0, 0, 1), overrides: [PistolReserve(48)]));
-        s.Add(LevelHud("XVIII  ·  THE QUARANTINE CAMP",
+        s.Add(LevelHud(LevelTitles.Of(18),
             MissionBox("Mission", "RATIONS", new Comp<FoodMission> { [nameof(FoodMission.ObjTrigger)] = "Lab Key Given" }, "of 3"),
             MissionBox("Files", "THE LAB'S SECRETS", new Comp<MissionVirusDoc>
             {

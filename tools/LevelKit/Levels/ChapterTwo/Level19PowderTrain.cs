@@ -124,7 +124,7 @@ public static class Level19PowderTrain
             Enemy("Runner", "Fireman", V(-14, 0, 10), 120), Enemy("Zombie", "Guard", V(12, 0, -8.5), 0), Enemy("Runner", "Driver", V(-18, 0, -8), 90));
 
         s.Add(Player(s, V(26.5, 0, -10.5), yaw: -60, overrides: [PistolReserve(48)]));
-        s.Add(LevelHud("XIX  ·  THE POWDER TRAIN",
+        s.Add(LevelHud(LevelTitles.Of(19),
             MissionBox("Mission", "BOMBS DEFUSED", new Comp<DefuseBombMission2>
             {
                 [nameof(DefuseBombMission2.ObjTrigger)] = "Signal Key",

@@ -87,7 +87,7 @@ public static class Level20ConvoysEnd
         s.Add(Jumpscare("Cab Scare", V(-2.8, 1, 11.4), V(2, 2, 1)));
 
         s.Add(Player(s, V(0, 0, 5), overrides: [PistolReserve(48)]));
-        s.Add(LevelHud("XX  ·  THE CONVOY'S END",
+        s.Add(LevelHud(LevelTitles.Of(20),
             MissionBox("Mission", "CRATES LOADED", new Comp<AmmoMission> { [nameof(AmmoMission.ObjTrigger)] = "Convoy Rolls" }, "of 4"),
             MissionBox("Kills", "KILLS", new Comp<EnemyKillMissionOld>(), y: 120),
             Go("Survival").With(Rect(V(0, 1), V(0, 1), V(28, -80), V(460, 36))).Kids(Go("Text").With(FullRect(), Text("", 24, "UpperLeft", "#B8A898"))),
