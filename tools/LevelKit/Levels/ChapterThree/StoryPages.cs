@@ -166,5 +166,8 @@ public static class StoryPages
         Part("Dam wall", V(0, 4, 30), V(40, 8, 3), "Concrete"),
         Part("Spillway", V(0, 2, 28.4), V(6, 4, 0.2), "Water"),
         Go("Sunrise").At(0, 10, 40).With(PointLight("#FFB070", 3, 60)),
+        // the first light over the dam's crest
+        Part("Dawn sky", V(0, 8.6, 34), V(90, 1.6, 0.1), "LampYellow"),
+        Go("Dawn glow").At(0, 6, 20).With(PointLight("#FFC090", 1.6, 30)),
     ];
 }
