@@ -21,7 +21,7 @@ public sealed class GameAssets : IAssetSource
     }
 }
 
-/// <summary>The props' own surfaces: a hay bale's packed stalks.</summary>
+/// <summary>The props' own surfaces: a hay bale's packed stalks, worn paint, canvas and bedding.</summary>
 public static class PropSurfaces
 {
     /// <summary>Short stalks lying one way in uneven streaks: the packed face of a bale.</summary>
@@ -38,6 +38,14 @@ public static class PropSurfaces
         new("Hay", new(0.98f, 0.82f, 0.42f), Color.Black, "Straw", 2f),
         // Orange baling twine, bright against the straw.
         new("Twine", new(0.75f, 0.33f, 0.1f), Color.Black, null),
+        // Machines and vehicles: paint gone patchy with grime, where a flat colour read as a placeholder.
+        new("PaintYellow", new(0.8f, 0.64f, 0.16f), Color.Black, "Mottle", 1.5f),
+        new("PaintRed", new(0.52f, 0.09f, 0.07f), Color.Black, "Mottle", 1.5f),
+        new("PaintOlive", new(0.29f, 0.32f, 0.15f), Color.Black, "Mottle", 1.5f),
+        // Canvas and bedding: threads and stains.
+        new("Canvas", new(0.31f, 0.33f, 0.19f), Color.Black, "Weave", 3f),
+        new("Bedding", new(0.33f, 0.34f, 0.37f), Color.Black, "Weave", 3f),
+        new("Upholstery", new(0.46f, 0.09f, 0.08f), Color.Black, "Weave", 3f),
     ];
 
     private static float Hash(int x, int y, int seed)

@@ -20,7 +20,7 @@ public class ChapterThreeContentTests
         "NewTriggerDoorTF", "GeneratorRoomEnd", "NewMFTextTrigger", "NewTriggerFinal", "ChangeScene", "mouseUnlock", "JumpscareNew",
     ];
 
-    private static List<Component> ComponentsOf(string scene)
+    internal static List<Component> ComponentsOf(string scene)
     {
         var sim = Road.Content.Game();
         Road.Content.Load(sim, scene);
@@ -42,7 +42,7 @@ public class ChapterThreeContentTests
                 }
     }
 
-    private static HashSet<string> Reached()
+    internal static HashSet<string> Reached()
     {
         var list = Road.Content.Game().Engine.Scenes.List;
         var scenes = Enumerable.Range(0, list.Count).Select(list.NameAt).ToHashSet(StringComparer.Ordinal);

@@ -138,7 +138,7 @@ public static class ChapterOneFinale
         s.Add(Box("Clock face", V(3.4, 1.5, 5.18), V(0.36, 0.36, 0.04), "Paper", collider: false));
         s.Add(Box("Coat stand", V(-3.4, 0.9, -3.3), V(0.12, 1.8, 0.12), "Wood", shape: "Cylinder"));
         // Parlour: sofa, table with the first relic, the dresser that hides the study key, the lamp switch.
-        s.Add(Box("Sofa", V(-8.0, 0.4, -3.2), V(3.0, 0.8, 1.0), "ClothRed"));
+        s.Add(Box("Sofa", V(-8.0, 0.4, -3.2), V(3.0, 0.8, 1.0), "Upholstery"));
         s.Add(Box("Parlour table", V(-8.0, 0.4, 0), V(1.6, 0.8, 1.0), "Wood"));
         s.Add(Relic("Relic 1", V(-8.0, 0.9, 0), shape: "Cylinder", scale: V(0.2, 0.15, 0.2)));
         s.Add(HiddenKeyDresser("Dresser", V(-11.55, 0, 3.0), "Study Key"));
@@ -177,7 +177,7 @@ public static class ChapterOneFinale
             [nameof(TTrueOFalseEnter.F1)] = "Figure",
         }));
         // Bedroom: bed, nightstand with the last relic, a cradle that rocks by itself.
-        s.Add(Box("Bed", V(-3.5, 0.35, 21.5), V(2.2, 0.7, 3.0), "Cloth"));
+        s.Add(Box("Bed", V(-3.5, 0.35, 21.5), V(2.2, 0.7, 3.0), "Bedding"));
         s.Add(Box("Pillow", V(-3.5, 0.78, 22.6), V(1.6, 0.16, 0.5), "Paper", collider: false));
         s.Add(Box("Nightstand", V(-1.6, 0.35, 22.9), V(0.7, 0.7, 0.7), "Wood"));
         s.Add(Relic("Relic 3", V(-1.6, 0.8, 22.9), material: "Glass", shape: "Sphere", scale: V(0.24, 0.24, 0.24)));
@@ -367,15 +367,17 @@ public static class ChapterOneFinale
             s.Add(Box($"Drum {i + 1}", V(drums[i].X, 0.5, drums[i].Z), V(0.7, 0.5, 0.7), "Rust", shape: "Cylinder"));
         s.Add(GasCan("Gas 1", V(-9.0, 0, 2.0)));
         // Garage: the car, the second can beside it, and the dead one underneath that wakes as the player comes in.
-        s.Add(Box("Car", V(10.0, 0.7, 3.0), V(2.0, 1.0, 4.2), "ClothRed"));
+        s.Add(Box("Car", V(10.0, 0.7, 3.0), V(2.0, 1.0, 4.2), "PaintRed"));
         s.Add(Box("Car cabin", V(10.0, 1.5, 2.6), V(1.8, 0.7, 2.2), "Glass"));
+        foreach (var (x, z) in new[] { (8.98, 1.6), (11.02, 1.6), (8.98, 4.4), (11.02, 4.4) })
+            s.Add(Part($"Car wheel {(x < 10 ? "left" : "right")} {(z < 3 ? "back" : "front")}", V(x, 0.35, z), V(0.7, 0.22, 0.7), "Black", "Cylinder", V(0, 0, 90)));
         s.Add(GasCan("Gas 2", V(8.0, 0, -2.5)));
         s.Add(Volume("Garage Ambush", V(6.0, 1.2, 2.0), V(1.6, 2.4, 3.0),
             new Comp<NewTrigger3a> { [nameof(NewTrigger3a.ObjTrigger)] = "Garage Zombie" }));
         s.Add(Place("Zombie", "Garage Zombie").Off().At(12.5, 0, 6.5).Rot(0, -120, 0));
         s.Add(TextVolume("Garage Breath", V(6.0, 1.2, 2.0), V(1.6, 2.4, 3.0), "HUD/Breath", 0.6, 3));
         // Generator hall: the generator, its starter (woken when the tank is full), the third can in the corner.
-        s.Add(Box("Generator", V(0, 1.0, 15.0), V(3.0, 2.0, 4.0), "Hazmat"));
+        s.Add(Box("Generator", V(0, 1.0, 15.0), V(3.0, 2.0, 4.0), "PaintYellow"));
         s.Add(Box("Generator exhaust", V(0, 2.6, 16.2), V(0.4, 1.2, 0.4), "Metal", shape: "Cylinder"));
         s.Add(Box("Tank", V(-2.2, 0.6, 15.0), V(1.0, 1.2, 2.0), "Metal"));
         s.Add(GasCan("Gas 3", V(-5.6, 0, 20.6)));

@@ -129,7 +129,7 @@ public static class ChapterTwoAndThree
             var (x, z, size, yaw) = crates[i];
             s.Add(Cube($"Pallet crate {i + 1}", V(x, size / 2, z), size, "Wood", rot: V(0, yaw, 0)));
         }
-        s.Add(Box("Forklift", V(-3.5, 0.7, 25), V(1.2, 1.4, 2.2), "Hazmat"));
+        s.Add(Box("Forklift", V(-3.5, 0.7, 25), V(1.2, 1.4, 2.2), "PaintYellow"));
         s.Add(Box("Forklift mast", V(-3.5, 1.6, 26.2), V(1.1, 3.0, 0.15), "Metal"));
         s.Add(Box("Blood trail 1", V(0.4, 0.01, 18.5), V(0.7, 0.01, 1.6), "Blood", collider: false, rot: V(0, 20, 0)));
         s.Add(Box("Blood trail 2", V(1.2, 0.01, 21.0), V(0.5, 0.01, 1.4), "Blood", collider: false, rot: V(0, 40, 0)));
@@ -196,8 +196,8 @@ public static class ChapterTwoAndThree
         s.Add(Box("Pen rail", V(12, 2.8, 12), V(0.1, 0.1, 16), "Metal", collider: false));
         s.Add(Lowered(WallZ("Pen fence east", 22, 4, 20, material: "Metal"), 2.8));
         // the truck
-        s.Add(Box("Truck cargo", V(0, 1.6, 13), V(2.4, 2.6, 6), "ClothOlive"));
-        s.Add(Box("Truck cab", V(0, 1.2, 17.2), V(2.4, 1.8, 2.2), "Hazmat"));
+        s.Add(Box("Truck cargo", V(0, 1.6, 13), V(2.4, 2.6, 6), "Canvas"));
+        s.Add(Box("Truck cab", V(0, 1.2, 17.2), V(2.4, 1.8, 2.2), "PaintYellow"));
         s.Add(Box("Truck windscreen", V(0, 1.6, 18.32), V(2.0, 0.6, 0.05), "Glass", collider: false));
         (double X, double Z)[] wheels = [(-1.25, 11), (1.25, 11), (-1.25, 15), (1.25, 15), (-1.25, 17.4), (1.25, 17.4)];
         for (int i = 0; i < wheels.Length; i++)
@@ -278,14 +278,14 @@ public static class ChapterTwoAndThree
         s.Add(Place("Zombie", "Pacer").At(11, 0, 4).Rot(0, -90, 0));
         s.Add(Lamp("Yard lamp", V(11, 2.4, -2), "#5070C0", 0.8, 8, flickers: true));
         // props
-        s.Add(Box("Bed", V(-3.6, 0.3, -1.4), V(2.0, 0.6, 1.2), "Cloth"));
+        s.Add(Box("Bed", V(-3.6, 0.3, -1.4), V(2.0, 0.6, 1.2), "Bedding"));
         s.Add(Box("Table", V(0, 0.4, 0), V(1.4, 0.8, 0.9), "Wood"));
         s.Add(Box("Lantern", V(0.2, 0.95, 0.1), V(0.2, 0.3, 0.2), "LampYellow", collider: false));
         s.Add(Box("Stove", V(-4.3, 0.6, 3.5), V(0.8, 1.2, 0.8), "Metal"));
         s.Add(Box("Stove pipe", V(-4.3, 2.2, 3.5), V(0.2, 2.0, 0.2), "Metal", collider: false, shape: "Cylinder"));
         s.Add(Box("Chair", V(0, 0.25, -1.0), V(0.5, 0.5, 0.5), "Wood"));
         s.Add(Box("Wardrobe", V(-4.3, 1.1, 7.6), V(0.9, 2.2, 1.6), "Wood"));
-        s.Add(Box("Cot", V(3.4, 0.25, 7.8), V(2.0, 0.5, 1.0), "Cloth"));
+        s.Add(Box("Cot", V(3.4, 0.25, 7.8), V(2.0, 0.5, 1.0), "Bedding"));
         s.Add(Box("Claw marks", V(4.84, 1.4, 7), V(0.02, 0.8, 0.6), "Blood", collider: false));
         s.Add(Box("Doll", V(3.4, 0.65, 7.8), V(0.2, 0.35, 0.15), "Bone", collider: false));
         s.Add(Lamp("Lantern light", V(0.2, 1.3, 0.1), "#FFB060", 1.3, 8, flickers: true, bulb: false));

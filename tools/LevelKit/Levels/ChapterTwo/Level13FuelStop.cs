@@ -59,7 +59,7 @@ public static class Level13FuelStop
         s.Add(Box("Canopy", V(2, 4.3, 6), V(16, 0.4, 10), "Metal"));
         foreach (var (x, z) in new[] { (-5.5, 2.0), (9.5, 2.0), (-5.5, 10.0), (9.5, 10.0) })
             s.Add(Box($"Canopy post {x},{z}", V(x, 2.05, z), V(0.3, 4.1, 0.3), "Metal"));
-        s.Add(Box("Pump 1", V(-1, 0.9, 6), V(0.8, 1.8, 0.6), "ClothRed"), Box("Pump 2", V(5, 0.9, 6), V(0.8, 1.8, 0.6), "ClothRed"));
+        s.Add(Box("Pump 1", V(-1, 0.9, 6), V(0.8, 1.8, 0.6), "PaintRed"), Box("Pump 2", V(5, 0.9, 6), V(0.8, 1.8, 0.6), "PaintRed"));
         s.Add(Part("Pump 1 face", V(-1, 1.35, 5.68), V(0.5, 0.3, 0.02), "LampYellow"), Part("Pump 2 face", V(5, 1.35, 5.68), V(0.5, 0.3, 0.02), "LampOff"));
         s.Add(Lamp("Canopy lamp west", V(-1, 3.9, 6), "#FFA040", 1.5, 12), Lamp("Canopy lamp east", V(5, 3.9, 6), "#FFA040", 1.3, 11, flickers: true));
         // the price sign: a tall lit board seen from the start

@@ -94,7 +94,7 @@ public static class Level15RadioMast
             Part("Head", V(0.16, 0, 0), V(0.1, 0.1, 0.2), "Metal"), Part("Handle", V(-0.04, 0, 0), V(0.34, 0.05, 0.05), "Wood")));
 
         // the generator, east, under a failing lamp: the battery
-        s.Add(Box("Generator", V(12, 0.7, 10), V(2.2, 1.4, 1.4), "ClothOlive"), Part("Exhaust", V(12.8, 1.8, 10), V(0.15, 1, 0.15), "Black", "Cylinder"));
+        s.Add(Box("Generator", V(12, 0.7, 10), V(2.2, 1.4, 1.4), "PaintOlive"), Part("Exhaust", V(12.8, 1.8, 10), V(0.15, 1, 0.15), "Black", "Cylinder"));
         s.Add(Lamp("Generator lamp", V(11, 2.6, 8.8), "#C0D0FF", 1.1, 8, flickers: true));
         s.Add(Item<ObjectiveItem>("Battery", V(11, 0.15, 8.7), "battery", counted, V(0.35, 0.3, 0.25),
             Part("Case", V(0, 0, 0), V(0.35, 0.28, 0.22), "Black"), Part("Terminal", V(0.1, 0.17, 0), V(0.05, 0.06, 0.05), "LampRed")));

@@ -73,7 +73,7 @@ public static class Level18QuarantineCamp
         s.Add(WallZ("Lab west", -14, 24, 34, material: "Wall"), WallZ("Lab east", -4, 24, 34, material: "Wall"));
         s.Add(Door("Lab Door", V(-10, 0, 24), "Metal", lockedKey: "Lab key"));
         s.Add(Box("Lab bench west", V(-13, 0.45, 29), V(1.2, 0.9, 6), "Metal"), Box("Lab bench north", V(-8, 0.45, 33), V(6, 0.9, 1.2), "Metal"));
-        s.Add(Box("Isolation cot", V(-5.2, 0.3, 27), V(1.0, 0.6, 2.0), "Cloth"), Part("Restraints", V(-5.2, 0.62, 27), V(1.05, 0.05, 0.1), "Leather"));
+        s.Add(Box("Isolation cot", V(-5.2, 0.3, 27), V(1.0, 0.6, 2.0), "Bedding"), Part("Restraints", V(-5.2, 0.62, 27), V(1.05, 0.05, 0.1), "Leather"));
         s.Add(Part("Lab blood", V(-7, 0.02, 28), V(2, 0.01, 1.4), "Blood"));
         s.Add(Lamp("Lab tube", V(-9, 2.95, 29), "#C0FFD0", 1.0, 9, flickers: true));
         Obj[] files = [Call<MissionVirusDoc>("HUD/Files/Count", nameof(MissionVirusDoc.GetObjItems))];

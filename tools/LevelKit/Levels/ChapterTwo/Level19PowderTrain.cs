@@ -53,7 +53,7 @@ public static class Level19PowderTrain
 
         // the train: the locomotive, wagon 1 (flat, crates), wagon 2 (a box car with a sealed door), the guard's van
         double zt = -Track;
-        s.Add(Box("Locomotive", V(-12, 1.7, zt), V(8, 3.4, 2.8), "ClothOlive"), Part("Loco lamp", V(-16.05, 2.6, zt), V(0.05, 0.5, 0.5), "LampYellow"));
+        s.Add(Box("Locomotive", V(-12, 1.7, zt), V(8, 3.4, 2.8), "PaintOlive"), Part("Loco lamp", V(-16.05, 2.6, zt), V(0.05, 0.5, 0.5), "LampYellow"));
         s.Add(Lamp("Loco headlamp", V(-16.6, 2.6, zt), "#FFF0C0", 1.6, 12, bulb: false));
         s.Add(Box("Wagon 1 deck", V(-2, 0.5, zt), V(8, 1, 2.6), "Wood"));
         for (int i = 0; i < 3; i++) s.Add(Box($"Powder crate {i + 1}", V(-4.6 + i * 2.6, 1.5, zt), V(1.8, 1, 2), "Wood"));
