@@ -1,5 +1,4 @@
-using System.Reflection;
-using Platform;
+using static Game.Tests.Content.SceneWalk;
 
 namespace Game.Tests.Content;
 
@@ -22,16 +21,6 @@ public class ChapterTwoContentTests
         "Rotator", "WheelController", "BellowsAnimScript", "PlayAnim", "MiniMap", "TargetFollow", "CameraFollow",
     ];
 
-    private static List<Component> ComponentsOf(string scene)
-    {
-        var sim = Road.Content.Game();
-        Road.Content.Load(sim, scene);
-        return sim.Engine.FindComponents<Component>(includeInactive: true);
-    }
-
-    private static HashSet<string> ClassesIn(IEnumerable<string> scenes) =>
-        scenes.SelectMany(ComponentsOf).Select(c => c.GetType().Name).ToHashSet(StringComparer.Ordinal);
-
     [Fact]
     public void EveryClassGivenAHome_StandsInALevelOfChapterTwo()
     {
@@ -49,31 +38,10 @@ public class ChapterTwoContentTests
         Assert.DoesNotContain("EndAutoUnlockLevel", ClassesIn(ChapterTwo));
     }
 
-    /// <summary>The scene names a scene's components lead to: string fields and constant arguments of wired events.</summary>
-    private static IEnumerable<string> Leads(string scene, ISet<string> scenes)
-    {
-        foreach (var c in ComponentsOf(scene))
-            for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    var value = f.GetValue(c);
-                    if (value is string s && scenes.Contains(s)) yield return s;
-                    if (value is WiredEvent e)
-                        foreach (var l in e.Listeners)
-                            if (l.Argument is string a && scenes.Contains(a)) yield return a;
-                }
-    }
-
     [Fact]
     public void EveryLevelOfChapterTwo_IsReachableFromTheMainMenu()
     {
-        var list = Road.Content.Game().Engine.Scenes.List;
-        var scenes = Enumerable.Range(0, list.Count).Select(list.NameAt).ToHashSet(StringComparer.Ordinal);
-        var reached = new HashSet<string>(StringComparer.Ordinal) { "level0" };
-        var queue = new Queue<string>(reached);
-        while (queue.TryDequeue(out var scene))
-            foreach (var next in Leads(scene, scenes))
-                if (reached.Add(next)) queue.Enqueue(next);
+        var reached = Reached();
         Assert.DoesNotContain(ChapterTwo, l => !reached.Contains(l));
         Assert.Contains("MenuLevel2", reached);
     }
@@ -81,10 +49,6 @@ public class ChapterTwoContentTests
     [Fact]
     public void ChapterTwosSelection_HasTenCards_OnTwoPages_OneForEachLevelInOrder()
     {
-        var sim = Road.Content.Game();
-        Road.Content.Load(sim, "MenuLevel2");
-        var cards = sim.Engine.FindComponents<Game.Flow.LevelManagerUnlocked1>(includeInactive: true);
-        Assert.Equal(Enumerable.Range(11, 10), cards.Select(c => c.LevelNew));
-        Assert.Equal([5, 5], new[] { "Canvas/Page1", "Canvas/Page2" }.Select(p => sim.Get(p).Transform.Children.Count));
+        AssertTenCardsOnTwoPages<Game.Flow.LevelManagerUnlocked1>("MenuLevel2", 11, c => c.LevelNew);
     }
 }

@@ -13,8 +13,8 @@ public class EveryClassInPlayTests
     [Fact]
     public void EveryComponentClassOfTheGame_StandsInASceneAPlayerReaches()
     {
-        var present = ChapterThreeContentTests.Reached()
-            .SelectMany(ChapterThreeContentTests.ComponentsOf)
+        var present = SceneWalk.Reached()
+            .SelectMany(SceneWalk.ComponentsOf)
             .Select(c => c.GetType())
             .ToHashSet();
         var missing = typeof(Game.Flow.PauseMenu).Assembly.GetTypes()
