@@ -1,8 +1,8 @@
-using System.Numerics;
 using Game.Flow;
 using Packages.Ads;
 using Platform.Testing;
 using Platform.UI;
+using static Game.Tests.Road.RoadSteps;
 
 namespace Game.Tests.Road;
 
@@ -13,23 +13,6 @@ namespace Game.Tests.Road;
 [Collection("ClassLevel")]
 public class ChapterOneRoadTests
 {
-    /// <summary>Clicks the middle of a widget as the pointer would, and lets the click land.</summary>
-    private static void ClickOn(Simulation sim, string path)
-    {
-        var button = sim.Get(path).GetComponent<Button>() ?? throw new InvalidOperationException($"{path} is not a button");
-        sim.Engine.GetSystem<ScreenUi>().EnsureLayout();
-        var b = button.Bounds;
-        var hit = sim.Engine.GetSystem<ScreenUi>().HitTest(new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2));
-        if (hit != button)
-        {
-            var ui = sim.Engine.GetSystem<ScreenUi>();
-            var over = ui.DrawList.Where(w => w.BlocksPointer && w.Bounds.Contains(b.Center)).Select(w => w.SceneObject.Path + ":" + w.GetType().Name);
-            throw new InvalidOperationException($"{path} is covered: {string.Join(", ", over)}");
-        }
-        sim.Input.Click(new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2));
-        sim.Step(2);
-    }
-
     /// <summary>Presses a button of an ad or consent card (the host draws the cards and routes the click to it).</summary>
     private static void ClickCard(Simulation sim, Overlay card, string label)
     {
@@ -68,12 +51,12 @@ public class ChapterOneRoadTests
         Assert.Equal(1, sim.Prefs.GetInt("policy"));
         CloseAds(sim);
 
-        ClickOn(sim, "Canvas/Menu/Play");
+        ClickOn(sim, "Canvas/Menu/Play", frames: 2);
         StepUntilScene(sim, "MenuLevel");
         sim.Step();
         CloseAds(sim);
         Assert.False(sim.Get("Canvas/Page1/Level 2").GetComponent<Button>()!.Interactable);
-        ClickOn(sim, "Canvas/Page1/Level 1");
+        ClickOn(sim, "Canvas/Page1/Level 1", frames: 2);
         StepUntilScene(sim, "Level1");
         CloseAds(sim);
 
@@ -84,7 +67,7 @@ public class ChapterOneRoadTests
         Assert.Equal(0f, sim.Time.TimeScale);
         Assert.Equal(2, sim.Prefs.GetInt("Level"));
         CloseAds(sim);
-        ClickOn(sim, "LevelEndScreen/Box/Next");
+        ClickOn(sim, "LevelEndScreen/Box/Next", frames: 2);
         StepUntilScene(sim, "Level2");
         sim.Step();
         Assert.Equal(1f, sim.Time.TimeScale);
@@ -97,11 +80,11 @@ public class ChapterOneRoadTests
         sim.Step();
         Assert.True(sim.Get("PauseController/Canvas/PausePanel").ActiveSelf);
         CloseAds(sim);
-        ClickOn(sim, "PauseController/Canvas/PausePanel/Box/MainMenu");
+        ClickOn(sim, "PauseController/Canvas/PausePanel/Box/MainMenu", frames: 2);
         StepUntilScene(sim, "level0");
         sim.Step();
         CloseAds(sim);
-        ClickOn(sim, "Canvas/Menu/Play");
+        ClickOn(sim, "Canvas/Menu/Play", frames: 2);
         StepUntilScene(sim, "MenuLevel");
         sim.Step();
         Assert.True(sim.Get("Canvas/Page1/Level 2").GetComponent<Button>()!.Interactable);

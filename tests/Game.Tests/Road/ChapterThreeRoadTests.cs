@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Events;
-using Game.Flow;
 using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
+using static Game.Tests.Road.RoadSteps;
 
 namespace Game.Tests.Road;
 
@@ -15,30 +15,6 @@ namespace Game.Tests.Road;
 [Collection("ClassLevel")]
 public class ChapterThreeRoadTests
 {
-    /// <summary>Opens "MenuLevel3" with "LevelNew2" stored as far as the level, turns the page if needed and presses its card.</summary>
-    internal static Simulation Start(int level)
-    {
-        LevelEndNextMM2.releasedLevelStatic2 = 21;
-        ButtonSettings2.releasedLevelStatic2 = 21;
-        var sim = Content.Game();
-        sim.Prefs.SetInt("LevelNew2", level);
-        Content.Load(sim, "MenuLevel3");
-        sim.Step(2);
-        string page = level <= 25 ? "Page1" : "Page2";
-        if (page == "Page2")
-        {
-            Assert.True(sim.Get("Canvas/NextPage").GetComponent<Button>()!.Click());
-            sim.Step(2);
-        }
-        var button = sim.Get($"Canvas/{page}/Level {level}").GetComponent<Button>()!;
-        Assert.True(button.Interactable, $"level {level}'s card is locked");
-        Assert.True(button.Click());
-        sim.StepUntil(() => sim.Scene.Name == $"Level{level}", maxSeconds: 2f);
-        sim.StepSeconds(1f);
-        Assert.Equal(1f, sim.Time.TimeScale);
-        return sim;
-    }
-
     /// <summary>Walks into a stay volume and holds "Use" until the condition holds.</summary>
     private static void HoldUseAt(Simulation sim, Steering steer, Vector3 at, Func<bool> until, float seconds = 3f)
     {
@@ -50,45 +26,10 @@ public class ChapterThreeRoadTests
         sim.Step();
     }
 
-    private static void Clear(Simulation sim, Gunner gunner, float seconds = 12f)
-    {
-        gunner.FightFor(seconds, until: () => gunner.NearestEnemy() is null);
-        Assert.True(sim.Engine.FindComponent<FirstPersonPlayer>()!.hitPoints > 0f, "the player fell");
-    }
-
-    private static void SitOutScare(Simulation sim)
-    {
-        var image = sim.Get("HUD/ScareImage");
-        sim.StepUntil(() => image.ActiveSelf, maxSeconds: 3f);
-        sim.StepUntil(() => !image.ActiveSelf && sim.Engine.FindComponent<FirstPersonPlayer>() is not null, maxSeconds: 4f);
-        sim.Step();
-    }
-
-    private static void WalkIntoEnd(Simulation sim, Steering steer, Vector3 point)
-    {
-        try { steer.WalkTo(point, maxSeconds: 8f); }
-        catch (TimeoutException) when (sim.Get("LevelEndScreen").ActiveSelf) { }
-    }
-
-    /// <summary>The chapter's level-end screen: frozen, music off, progress saved; its next button opens the next scene.</summary>
-    private static void AssertEndedInto(Simulation sim, string next, int saved)
-    {
-        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 4f);
-        sim.Step();
-        Assert.Equal(0f, sim.Time.TimeScale);
-        Assert.False(sim.Get("Music").ActiveSelf);
-        Assert.Equal(saved, sim.Prefs.GetInt("LevelNew2"));
-        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
-        sim.Step();
-        Assert.Equal(next, sim.Scene.Name);
-        sim.Step();
-        Assert.Equal(1f, sim.Time.TimeScale);
-    }
-
     [Fact]
     public void Lighthouse_IsFinished_ByPhotographingTheWatcher_DevelopingThePicture_AndLeavingByTheJetty()
     {
-        var sim = Start(23);
+        var sim = Selection.Start(ChapterRow.Three, 23);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
 
@@ -116,13 +57,13 @@ public class ChapterThreeRoadTests
         Assert.True(sim.Get("Jetty End").ActiveSelf);
         steer.Follow(new Vector3(-4, 0, 0), new Vector3(5, 0, 0));
         WalkIntoEnd(sim, steer, new Vector3(11, 0, 0));
-        AssertEndedInto(sim, "Level24", 24);
+        AssertEndedInto(sim, ChapterRow.Three, "Level24", 24);
     }
 
     [Fact]
     public void Sanatorium_IsFinished_ThroughTheWardCamera_AndTheGatePanel()
     {
-        var sim = Start(24);
+        var sim = Selection.Start(ChapterRow.Three, 24);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         Clear(sim, gunner);
@@ -163,13 +104,13 @@ public class ChapterThreeRoadTests
         steer.WalkTo(new Vector3(0, 0, 22));
         SitOutScare(sim);
         WalkIntoEnd(sim, steer, new Vector3(0, 0, 24.6f));
-        AssertEndedInto(sim, ChapterThreeNext(24), 25);
+        AssertEndedInto(sim, ChapterRow.Three, ChapterThreeNext(24), 25);
     }
 
     [Fact]
     public void Barracks_IsFinished_FromTheSearchlight_ThroughTheWoundedSoldier_AndTheFuses_OutOfTheGate()
     {
-        var sim = Start(25);
+        var sim = Selection.Start(ChapterRow.Three, 25);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
 
@@ -208,13 +149,13 @@ public class ChapterThreeRoadTests
         steer.WalkTo(new Vector3(0, 0, 24));
         Clear(sim, gunner);
         WalkIntoEnd(sim, steer, new Vector3(0, 0, 33));
-        AssertEndedInto(sim, "Level26", 26);
+        AssertEndedInto(sim, ChapterRow.Three, "Level26", 26);
     }
 
     [Fact]
     public void Chapel_IsFinished_ByLeadingLirraToTheShape_RingingTheBell_AndOpeningTheTomb()
     {
-        var sim = Start(26);
+        var sim = Selection.Start(ChapterRow.Three, 26);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         steer.Follow(new Vector3(0, 0, 6), new Vector3(-1.2f, 0, 9.6f));
@@ -237,13 +178,13 @@ public class ChapterThreeRoadTests
         Clear(sim, gunner);
         HoldUseAt(sim, steer, new Vector3(0, 0, 27.9f), () => !sim.Get("Lirra").ActiveSelf);
         Assert.False(sim.Get("Crypt Lamp").ActiveSelf);
-        AssertEndedInto(sim, ChapterThreeNext(26), 27);
+        AssertEndedInto(sim, ChapterRow.Three, ChapterThreeNext(26), 27);
     }
 
     [Fact]
     public void Pumphouse_IsFinished_ByTheLockersKey_TheBlastAndThePump()
     {
-        var sim = Start(27);
+        var sim = Selection.Start(ChapterRow.Three, 27);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         steer.Follow(new Vector3(-2, 0, 1), new Vector3(-6, 0, 1));
@@ -277,13 +218,13 @@ public class ChapterThreeRoadTests
         Assert.True(sim.Get("Pump Running").ActiveSelf);
         steer.WalkTo(new Vector3(-1, 0, 26));
         WalkIntoEnd(sim, steer, new Vector3(-3.5f, 0, 28.3f));
-        AssertEndedInto(sim, ChapterThreeNext(27), 28);
+        AssertEndedInto(sim, ChapterRow.Three, ChapterThreeNext(27), 28);
     }
 
     [Fact]
     public void GeneratorHall_IsFinished_AtTheControlDesk_AndTheLiftRideUp()
     {
-        var sim = Start(28);
+        var sim = Selection.Start(ChapterRow.Three, 28);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         steer.Follow(new Vector3(0, 0, 3), new Vector3(0, 0, 7.5f));
@@ -302,13 +243,13 @@ public class ChapterThreeRoadTests
         Assert.False(sim.Get("HUD/Hint").ActiveSelf);
         steer.Follow(new Vector3(5, 0, 20));
         WalkIntoEnd(sim, steer, new Vector3(10, 0, 20));
-        AssertEndedInto(sim, "Level29", 29);
+        AssertEndedInto(sim, ChapterRow.Three, "Level29", 29);
     }
 
     [Fact]
     public void Spillway_IsFinished_AcrossTheCatwalk_AtTheWheel_UpTheCrestStair()
     {
-        var sim = Start(29);
+        var sim = Selection.Start(ChapterRow.Three, 29);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         steer.Follow(new Vector3(0, 0, 4), new Vector3(0, 0, 16.5f));
@@ -326,13 +267,13 @@ public class ChapterThreeRoadTests
         Assert.True(sim.Get("Spill Closed").ActiveSelf);
         steer.Follow(new Vector3(0, 0, 37.5f));
         WalkIntoEnd(sim, steer, new Vector3(0, 0, 44));
-        AssertEndedInto(sim, "Level30", 30);
+        AssertEndedInto(sim, ChapterRow.Three, "Level30", 30);
     }
 
     [Fact]
     public void LastLamp_LightingTheLamp_RaisesTheLamplighter_WhoseFallEndsTheGame_OnTheClosingPage_ThenTheMenu()
     {
-        var sim = Start(30);
+        var sim = Selection.Start(ChapterRow.Three, 30);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         steer.Follow(new Vector3(0, 0, 20), new Vector3(0, 0, 40), new Vector3(0, 0, 47));
@@ -347,7 +288,7 @@ public class ChapterThreeRoadTests
         gunner.FightFor(120f, until: () => boss.IsDead);
         Assert.True(boss.IsDead);
         Assert.True(sim.Prefs.GetInt("score") > coins);
-        AssertEndedInto(sim, "StoryEnd", 30);
+        AssertEndedInto(sim, ChapterRow.Three, "StoryEnd", 30);
         Assert.Equal("THE END", sim.Get("Canvas/Next/Label").GetComponent<TextLabel>()!.Text);
         Assert.True(sim.Get("Canvas/Next").GetComponent<Button>()!.Click());
         sim.StepUntil(() => sim.Scene.Name == "level0", maxSeconds: 5f);

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Flow;
 using Game.Interaction;
 using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
+using static Game.Tests.Road.RoadSteps;
 
 namespace Game.Tests.Road;
 
@@ -15,31 +15,6 @@ namespace Game.Tests.Road;
 [Collection("ClassLevel")]
 public class ChapterTwoRoadTests
 {
-    /// <summary>Opens "MenuLevel2" with "LevelNew" stored as far as the level, turns the page if needed and presses its card.</summary>
-    internal static Simulation Start(int level)
-    {
-        LevelEndNextMM1.releasedLevelStatic1 = 11;
-        ButtonSettings1.releasedLevelStatic1 = 11;
-        var sim = Content.Game();
-        sim.Prefs.SetInt("LevelNew", level);
-        Content.Load(sim, "MenuLevel2");
-        sim.Step(2);
-        string page = level <= 15 ? "Page1" : "Page2";
-        if (page == "Page2")
-        {
-            Assert.True(sim.Get("Canvas/NextPage").GetComponent<Button>()!.Click());
-            sim.Step(2);
-            Assert.False(sim.Get("Canvas/Page1").ActiveSelf);
-        }
-        var button = sim.Get($"Canvas/{page}/Level {level}").GetComponent<Button>()!;
-        Assert.True(button.Interactable, $"level {level}'s card is locked");
-        Assert.True(button.Click());
-        sim.StepUntil(() => sim.Scene.Name == $"Level{level}", maxSeconds: 2f);
-        sim.StepSeconds(1f);
-        Assert.Equal(1f, sim.Time.TimeScale);
-        return sim;
-    }
-
     /// <summary>Stands in a collectible's volume holding "Use" until it is taken.</summary>
     private static void TakeByStanding(Simulation sim, Steering steer, string path, Vector3 at, Func<bool>? until = null)
     {
@@ -61,56 +36,10 @@ public class ChapterTwoRoadTests
         Assert.True(item.IsDestroyed, $"{path} was not taken from {steer.Eye}");
     }
 
-    /// <summary>Fights until no enemy is in sight, failing if the player falls.</summary>
-    private static void Clear(Simulation sim, Gunner gunner, float seconds = 12f)
-    {
-        gunner.FightFor(seconds, until: () => gunner.NearestEnemy() is null);
-        Assert.True(sim.Engine.FindComponent<FirstPersonPlayer>()!.hitPoints > 0f, "the player fell to " + string.Join(", ",
-            sim.Engine.FindComponents<Enemy>(includeInactive: false).Where(e => !e.IsDead).Select(e => $"{e.SceneObject.Name} {e.State} at {e.Transform.Position}")));
-    }
-
-    private static void SitOutScare(Simulation sim)
-    {
-        var image = sim.Get("HUD/ScareImage");
-        sim.StepUntil(() => image.ActiveSelf, maxSeconds: 3f);
-        sim.StepUntil(() => !image.ActiveSelf && sim.Engine.FindComponent<FirstPersonPlayer>() is not null, maxSeconds: 4f);
-        sim.Step();
-    }
-
-    /// <summary>Walks into a volume that brings up the level-end screen, which stops the walk by freezing the level.</summary>
-    private static void WalkIntoEnd(Simulation sim, Steering steer, Vector3 point)
-    {
-        try { steer.WalkTo(point, maxSeconds: 8f); }
-        catch (TimeoutException) when (sim.Get("LevelEndScreen").ActiveSelf) { }
-    }
-
-    /// <summary>A level that ends through a fade volume: the fade runs, the next scene loads, the progress was saved.</summary>
-    private static void AssertFadedInto(Simulation sim, string next, int saved)
-    {
-        sim.StepUntil(() => sim.Scene.Name == next, maxSeconds: 4f);
-        Assert.Equal(saved, sim.Prefs.GetInt("LevelNew"));
-        sim.Step(2);
-        Assert.Equal(1f, sim.Time.TimeScale);
-    }
-
-    /// <summary>The chapter's level-end screen: frozen, music off, progress saved; its next button opens the next scene.</summary>
-    private static void AssertEndedInto(Simulation sim, string next, int saved)
-    {
-        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 4f);
-        sim.Step();
-        Assert.Equal(0f, sim.Time.TimeScale);
-        Assert.False(sim.Get("Music").ActiveSelf);
-        Assert.Equal(saved, sim.Prefs.GetInt("LevelNew"));
-        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
-        sim.Step();
-        Assert.Equal(next, sim.Scene.Name);
-        sim.Step();
-    }
-
     [Fact]
     public void FuelStop_IsFinished_ByFillingTheTruck_ThenTakingTheBarrierKey_AndTheRoadNorthFadesIntoTheFieldHospital()
     {
-        var sim = Start(13);
+        var sim = Selection.Start(ChapterRow.Two, 13);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         var count = sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!;
@@ -152,13 +81,13 @@ public class ChapterTwoRoadTests
         Assert.True(sim.Get("Barrier").GetComponent<DoorUpScript>()!.open);
         sim.StepSeconds(2f);
         steer.WalkTo(new Vector3(-10, 0, 33.5f));
-        AssertFadedInto(sim, "Level14", 14);
+        AssertFadedInto(sim, ChapterRow.Two, "Level14", 14);
     }
 
     [Fact]
     public void FieldHospital_IsFinished_BySavingTheThreeSurvivors_WhoCheer_AndOpensTheRadioMast()
     {
-        var sim = Start(14);
+        var sim = Selection.Start(ChapterRow.Two, 14);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         var count = sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!;
@@ -189,13 +118,13 @@ public class ChapterTwoRoadTests
         Assert.True(sim.Get("HUD/CareText").ActiveSelf);
         TakeByStanding(sim, steer, "Doctor", new Vector3(-2, 0, 17.8f));
         Assert.Equal("3", count.Text);
-        AssertEndedInto(sim, "Level15", 15);
+        AssertEndedInto(sim, ChapterRow.Two, "Level15", 15);
     }
 
     [Fact]
     public void RadioMast_IsFinished_WithTheHammerTheBatteryAndTheKey_AtTheHutsDoor_InTwoUses()
     {
-        var sim = Start(15);
+        var sim = Selection.Start(ChapterRow.Two, 15);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         var door = sim.Get("Hut Door").GetComponent<EndDoor>()!;
@@ -230,13 +159,13 @@ public class ChapterTwoRoadTests
         sim.StepSeconds(1f);
         steer.UseAt(new Vector3(0.4f, 1.15f, 5.9f));
         Assert.True(door.KeyUsed);
-        AssertEndedInto(sim, "Level16", 16);
+        AssertEndedInto(sim, ChapterRow.Two, "Level16", 16);
     }
 
     [Fact]
     public void Bridge_IsFinished_ByDefusingTheThreeCharges_WithTheMiniMapAndTheSearchlightFollowing()
     {
-        var sim = Start(16);
+        var sim = Selection.Start(ChapterRow.Two, 16);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         var map = sim.Get("MiniMapCamera").Transform;
@@ -261,13 +190,13 @@ public class ChapterTwoRoadTests
         Clear(sim, gunner, 20f);
         TakeByStanding(sim, steer, "Charge 3", new Vector3(30, 0, 2.8f));
         Assert.Equal("3", sim.Get("HUD/Mission/Count").GetComponent<TextLabel>()!.Text);
-        AssertEndedInto(sim, "Level17", 17);
+        AssertEndedInto(sim, ChapterRow.Two, "Level17", 17);
     }
 
     [Fact]
     public void Tunnel_IsFinished_ByKillingItsFiveLurkers_AfterTheGallerysFusesLightItAndOpenTheBlastDoor()
     {
-        var sim = Start(17);
+        var sim = Selection.Start(ChapterRow.Two, 17);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         var kills = sim.Get("HUD/Kills/Count").GetComponent<TextLabel>()!;
@@ -299,13 +228,13 @@ public class ChapterTwoRoadTests
         Clear(sim, gunner, 20f);
         sim.Step();
         Assert.True(kills.Text == "5/5", kills.Text + " with " + string.Join(", ", sim.Engine.FindComponents<Enemy>(includeInactive: false).Where(e => !e.IsDead).Select(e => $"{e.SceneObject.Name} {e.State} at {e.Transform.Position}")) + $"; player at {steer.Feet}");
-        AssertEndedInto(sim, "Level18", 18);
+        AssertEndedInto(sim, ChapterRow.Two, "Level18", 18);
     }
 
     [Fact]
     public void QuarantineCamp_IsFinished_ByFeedingTheWire_ThenTakingTheLabsFilesAndTeddy_AndLeavingByTheNorthGate()
     {
-        var sim = Start(18);
+        var sim = Selection.Start(ChapterRow.Two, 18);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
 
@@ -343,13 +272,13 @@ public class ChapterTwoRoadTests
         steer.Follow(new Vector3(0, 0, 37));
         Clear(sim, gunner);
         WalkIntoEnd(sim, steer, new Vector3(0, 0, 42.5f));
-        AssertEndedInto(sim, "Level19", 19);
+        AssertEndedInto(sim, ChapterRow.Two, "Level19", 19);
     }
 
     [Fact]
     public void PowderTrain_IsFinished_ByTheManifestAndTwoBombs_ThenTheSignalBoxKey_AndTheShunterDrivenIntoTheBlastSiding()
     {
-        var sim = Start(19);
+        var sim = Selection.Start(ChapterRow.Two, 19);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
 
@@ -397,13 +326,13 @@ public class ChapterTwoRoadTests
         Assert.Equal("Level19", sim.Scene.Name);
         sim.Press(Platform.Input.Key.UpArrow);
         sim.Step();
-        AssertFadedInto(sim, "Level20", 20);
+        AssertFadedInto(sim, ChapterRow.Two, "Level20", 20);
     }
 
     [Fact]
     public void ConvoysEnd_IsFinished_ByHoldingTheRingAndLoadingTheCrates_ThenTheLeadTrucksTailgate_AndOpensChapterThree()
     {
-        var sim = Start(20);
+        var sim = Selection.Start(ChapterRow.Two, 20);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
         var pistol = sim.Get("Player/View/Weapons/Pistol").GetComponent<Weapon>()!;
@@ -431,7 +360,7 @@ public class ChapterTwoRoadTests
         steer.Follow(new Vector3(-2, 0, 8), new Vector3(-4.4f, 0, 5.2f));
         WalkIntoEnd(sim, steer, new Vector3(-6.2f, 0, 4.4f));
         Assert.False(sim.Get("MissionFailed").ActiveSelf);
-        AssertEndedInto(sim, "StoryChapter3", 21);
+        AssertEndedInto(sim, ChapterRow.Two, "StoryChapter3", 21);
         // the story page between the chapters goes on to chapter III's selection
         Assert.True(sim.Get("Canvas/Next").GetComponent<Button>()!.Click());
         sim.StepUntil(() => sim.Scene.Name == "MenuLevel3", maxSeconds: 3f);
@@ -442,7 +371,7 @@ public class ChapterTwoRoadTests
     [Fact]
     public void ConvoysEnd_IsFailed_WhenThePlayerLeavesTheAmmunitionForSixSeconds()
     {
-        var sim = Start(20);
+        var sim = Selection.Start(ChapterRow.Two, 20);
         var steer = new Steering(sim);
         steer.Follow(new Vector3(0, 0, 2), new Vector3(0, 0, -1.5f));
         Assert.True(sim.Get("HUD/AwayWarning").ActiveSelf);

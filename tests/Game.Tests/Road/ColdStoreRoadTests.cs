@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Flow;
 using Game.Interaction;
 using Packages.Ads;
 using Platform.Testing;
@@ -13,16 +12,7 @@ public class ColdStoreRoadTests
 {
     private static Vector3 At(Simulation sim, string path) => sim.Get(path).Transform.Position;
 
-    private static Simulation Start()
-    {
-        LevelEndNextMM.releasedLevelStatic = 1;
-        ButtonSettings.releasedLevelStatic = 1;
-        var sim = Content.Game();
-        sim.Prefs.SetInt("Level", 3);
-        Selection.OpenChapterOneLevel(sim, 3);
-        sim.StepSeconds(1f);
-        return sim;
-    }
+    private static Simulation Start() => Selection.Start(ChapterRow.One, 3);
 
     /// <summary>From the guard room, through the closet for the key, to the middle of the food supply.</summary>
     private static void WalkIntoTheStore(Simulation sim, Steering steer)

@@ -16,12 +16,7 @@ public class CryptRoadTests
     [Fact]
     public void Crypt_ClearingTheHallWakesTheWarden_WhoseDeathPaysAndOpensTheStairs_ThatFadeOnToLevel6AndOpenItsButton()
     {
-        EnterUnlockLevel.releasedLevelStatic = 1;
-        ButtonSettings.releasedLevelStatic = 1;
-        var sim = Content.Game();
-        sim.Prefs.SetInt("Level", 5);
-        Selection.OpenChapterOneLevel(sim, 5);
-        sim.StepSeconds(1f);
+        var sim = Selection.Start(ChapterRow.One, 5);
         var steer = new Steering(sim);
         var gunner = new Gunner(sim);
 

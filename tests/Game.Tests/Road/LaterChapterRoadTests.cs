@@ -1,10 +1,9 @@
 using System.Numerics;
-using Game.Flow;
 using Game.Interaction;
 using Packages.Ads;
-using Packages.Framework;
 using Platform.Testing;
 using Platform.UI;
+using static Game.Tests.Road.RoadSteps;
 
 namespace Game.Tests.Road;
 
@@ -17,10 +16,8 @@ public class LaterChapterRoadTests
 {
     private static void ResetCopies()
     {
-        LevelEndNextMM1.releasedLevelStatic1 = 11;
-        ButtonSettings1.releasedLevelStatic1 = 11;
-        LevelEndNextMM2.releasedLevelStatic2 = 21;
-        ButtonSettings2.releasedLevelStatic2 = 21;
+        ChapterRow.Two.ResetStatics();
+        ChapterRow.Three.ResetStatics();
     }
 
     /// <summary>
@@ -30,18 +27,9 @@ public class LaterChapterRoadTests
     private static Simulation Start(string level)
     {
         ResetCopies();
-        var sim = Content.Game();
         int number = int.Parse(level.AsSpan("Level".Length));
-        bool chapterTwo = number < 21;
-        if (number % 10 > 1) sim.Prefs.SetInt(chapterTwo ? "LevelNew" : "LevelNew2", number);
-        Content.Load(sim, chapterTwo ? "MenuLevel2" : "MenuLevel3");
-        sim.Step(2);
-        var button = sim.Get($"Canvas/Page1/Level {number}").GetComponent<Button>()!;
-        Assert.True(button.Interactable, $"{level}'s button is locked");
-        Assert.True(button.Click());
-        sim.StepUntil(() => sim.Scene.Name == level, maxSeconds: 2f);
-        sim.StepSeconds(1f);
-        return sim;
+        // The first level of a chapter opens on a fresh store.
+        return Selection.Start(number < 21 ? ChapterRow.Two : ChapterRow.Three, number, storeProgress: number % 10 > 1);
     }
 
     /// <summary>A fresh game on one screen, with the chapters' copies as a new start of the program has them.</summary>
@@ -63,36 +51,6 @@ public class LaterChapterRoadTests
         catch (TimeoutException) { throw new Exception($"{path} not taken; eye at {steer.Eye}, item at {item.Transform.Position}"); }
         sim.Release("Use");
         sim.Step();
-    }
-
-    /// <summary>Waits out a scare: the player is taken away, the flash shows, and the player comes back.</summary>
-    private static void SitOutScare(Simulation sim)
-    {
-        var image = sim.Get("HUD/ScareImage");
-        sim.StepUntil(() => image.ActiveSelf, maxSeconds: 3f);
-        sim.StepUntil(() => !image.ActiveSelf && sim.Engine.FindComponent<FirstPersonPlayer>() is not null, maxSeconds: 4f);
-        sim.Step();
-    }
-
-    /// <summary>The level-end screen of chapters 2 and 3: frozen, music off, progress saved.</summary>
-    private static void AssertEnded(Simulation sim, string key, int saved)
-    {
-        sim.StepUntil(() => sim.Get("LevelEndScreen").ActiveSelf, maxSeconds: 3f);
-        sim.Step();
-        Assert.Equal(0f, sim.Time.TimeScale);
-        Assert.False(sim.Get("Music").ActiveSelf);
-        Assert.False(sim.Get("PauseController").ActiveSelf);
-        Assert.Equal(saved, sim.Prefs.GetInt(key));
-    }
-
-    private static void Next(Simulation sim, string expectedScene)
-    {
-        Assert.True(sim.Get("LevelEndScreen/Box/Next").GetComponent<Button>()!.Click());
-        sim.Step();
-        Assert.Equal(expectedScene, sim.Scene.Name);
-        sim.Step();
-        // A level's start gives time back; a selection screen needs none.
-        if (expectedScene.StartsWith("Level", StringComparison.Ordinal)) Assert.Equal(1f, sim.Time.TimeScale);
     }
 
     /// <summary>The depot: the gatehouse door, then the three pieces of evidence by look, past the corridor's scare.</summary>
@@ -212,19 +170,6 @@ public class LaterChapterRoadTests
         steer.WalkTo(new Vector3(-10, 0, 32.5f));
         AssertEnded(sim, "LevelNew2", 23);
         Next(sim, "Level23");
-    }
-
-    /// <summary>Clicks the middle of a button with the pointer, failing when another widget covers it.</summary>
-    private static void ClickOn(Simulation sim, string path)
-    {
-        var button = sim.Get(path).GetComponent<Button>() ?? throw new InvalidOperationException($"{path} is not a button");
-        var ui = sim.Engine.GetSystem<ScreenUi>();
-        ui.EnsureLayout();
-        var centre = button.Bounds.Center;
-        Assert.True(ui.HitTest(centre) == button, $"{path} is covered or not under the pointer");
-        sim.Input.Click(centre);
-        // The click lands as the button comes up; a scene it loads decides its buttons in the frame after.
-        sim.Step(3);
     }
 
     /// <summary>Closes the ad cards a level start or the play button opens, as a player would.</summary>

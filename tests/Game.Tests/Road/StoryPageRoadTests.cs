@@ -2,6 +2,7 @@ using Game.Flow;
 using Platform.Audio;
 using Platform.Testing;
 using Platform.UI;
+using static Game.Tests.Road.RoadSteps;
 
 namespace Game.Tests.Road;
 
@@ -13,18 +14,6 @@ namespace Game.Tests.Road;
 public class StoryPageRoadTests
 {
     private const float StoredVolume = 0.4f;
-
-    /// <summary>Clicks the middle of a button with the pointer, failing when another widget covers it.</summary>
-    private static void ClickOn(Simulation sim, string path, int frames = 3)
-    {
-        var button = sim.Get(path).GetComponent<Button>() ?? throw new InvalidOperationException($"{path} is not a button");
-        var ui = sim.Engine.GetSystem<ScreenUi>();
-        ui.EnsureLayout();
-        var centre = button.Bounds.Center;
-        Assert.True(ui.HitTest(centre) == button, $"{path} is covered or not under the pointer");
-        sim.Input.Click(centre);
-        sim.Step(frames);
-    }
 
     /// <summary>Opens a page as a level-end screen leaves it: frozen and silent.</summary>
     private static Simulation OpenFrozen(string page)

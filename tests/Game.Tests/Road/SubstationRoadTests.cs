@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Flow;
 using Game.Interaction;
 using Platform.Testing;
 using Platform.UI;
@@ -27,12 +26,7 @@ public class SubstationRoadTests
     [Fact]
     public void Substation_ThreeFusesAndTheBreaker_OpenTheExit_AndTheYardBringsUpTheLevelEndScreen()
     {
-        LevelEndNextMM.releasedLevelStatic = 1;
-        ButtonSettings.releasedLevelStatic = 1;
-        var sim = Content.Game();
-        sim.Prefs.SetInt("Level", 4);
-        Selection.OpenChapterOneLevel(sim, 4);
-        sim.StepSeconds(1f);
+        var sim = Selection.Start(ChapterRow.One, 4);
         var steer = new Steering(sim);
         var count = sim.Get("HUD/Mission").GetComponent<TextLabel>()!;
 
