@@ -44,6 +44,7 @@ public static class PropSurfaces
         new("PaintOlive", new(0.29f, 0.32f, 0.15f), Color.Black, "Mottle", 1.5f),
         // Canvas and bedding: threads and stains.
         new("Canvas", new(0.31f, 0.33f, 0.19f), Color.Black, "Weave", 3f),
+        new("TentYellow", new(0.74f, 0.62f, 0.2f), Color.Black, "Weave", 3f),
         new("Bedding", new(0.33f, 0.34f, 0.37f), Color.Black, "Weave", 3f),
         new("Upholstery", new(0.46f, 0.09f, 0.08f), Color.Black, "Weave", 3f),
     ];

@@ -22,7 +22,7 @@ public static class Level14FieldHospital
     private static Obj Cot(string name, double x, double z, bool body) =>
         Go(name).At(x, 0, z).Kids(
             Box("Frame", V(0, 0.3, 0), V(0.9, 0.6, 2.0), "Metal"),
-            Part("Mattress", V(0, 0.63, 0), V(0.85, 0.08, 1.9), "Cloth")).Kids(body
+            Part("Mattress", V(0, 0.63, 0), V(0.85, 0.08, 1.9), "Bedding")).Kids(body
             ? [Part("Sheet", V(0, 0.78, -0.1), V(0.6, 0.22, 1.6), "Paper"), Part("Stain", V(0.05, 0.9, 0.2), V(0.4, 0.01, 0.5), "Blood")]
             : []);
 
@@ -47,7 +47,7 @@ public static class Level14FieldHospital
         s.Add(WallZ("Ward west", -8, -4, 8, material: "ClothOlive"));
         s.Add(WallZ("Ward east", -2, -4, 8, [(2, 2.4)], "ClothOlive"));
         for (int i = 0; i < 4; i++) s.Add(Cot($"Ward cot {i + 1}", -6.8, -2.5 + i * 2.6, body: i != 2));
-        s.Add(Box("Screen", V(-4.6, 0.9, 5.6), V(1.6, 1.8, 0.08), "Cloth"));
+        s.Add(Box("Screen", V(-4.6, 0.9, 5.6), V(1.6, 1.8, 0.08), "Canvas"));
         s.Add(Lamp("Ward lantern", V(-4, 2.6, 1), "#FFB060", 1.1, 8, flickers: true));
 
         // the surgery tent, east, open to the west; its table and what lies on it

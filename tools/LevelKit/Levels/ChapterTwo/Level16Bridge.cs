@@ -61,7 +61,7 @@ public static class Level16Bridge
             s.Add(Lamp($"Deck lamp {i + 1}", V(-36 + i * 12, 4, i % 2 == 0 ? 3.6 : -3.6), "#FFA040", 1.2, 10, flickers: i is 2 or 5));
         // the west bank's checkpoint where the player starts
         s.Add(Box("Checkpoint hut", V(-52, 1.3, 6), V(3, 2.6, 3), "Wall"), Part("Checkpoint window", V(-52, 1.6, 4.48), V(1.6, 0.8, 0.04), "LampYellow"));
-        s.Add(Box("Boom", V(-46, 1.0, 2), V(0.2, 0.2, 4), "ClothRed"));
+        s.Add(Box("Boom", V(-46, 1.0, 2), V(0.2, 0.2, 4), "PaintRed"));
         s.Add(Lamp("Checkpoint lamp", V(-50.4, 2.7, 4.4), "#FFC070", 1.4, 10));
 
         // the lead truck on its side mid-span, wheels still turning, burning

@@ -41,7 +41,7 @@ public static class Level18QuarantineCamp
                 : Part($"Dead floodlight {x},{z}", V(x * 0.95, 6.8, z - 0.6), V(0.8, 0.5, 0.3), "LampOff"));
         }
         // the decontamination tent in the middle, lit green
-        s.Add(Box("Decon tent", V(0, 1.3, 20), V(5, 2.6, 4), "Hazmat"), Lamp("Decon lamp", V(0, 2.9, 17.6), "#40FF60", 1.0, 8, flickers: true));
+        s.Add(Box("Decon tent", V(0, 1.3, 20), V(5, 2.6, 4), "TentYellow"), Lamp("Decon lamp", V(0, 2.9, 17.6), "#40FF60", 1.0, 8, flickers: true));
         s.Add(Part("Hazmat suit", V(-2.8, 0.9, 18), V(0.5, 1.8, 0.3), "Hazmat", rot: V(0, 0, 80)));
 
         // the mess hut, west: the ration crates

@@ -88,7 +88,7 @@ public static class Level19PowderTrain
         s.Add(Box("Berm north", V(6, 1, Track + 3.2), V(14, 2, 1.4), "Dirt"), Box("Berm south", V(6, 0.8, Track - 2.2), V(14, 1.6, 1.0), "Dirt"),
             Box("Berm end", V(-1.5, 1.2, Track), V(1.4, 2.4, 5.4), "Dirt"));
         // the siding's gate opens to the signal box key too, so the key's save always comes before the end
-        s.Add(Box("Gate post south", V(13.2, 1, Track - 1.35), V(0.5, 2, 0.7), "ClothRed"), Box("Gate post north", V(13.2, 1, Track + 1.75), V(0.5, 2, 1.5), "ClothRed"));
+        s.Add(Box("Gate post south", V(13.2, 1, Track - 1.35), V(0.5, 2, 0.7), "PaintRed"), Box("Gate post north", V(13.2, 1, Track + 1.75), V(0.5, 2, 1.5), "PaintRed"));
         s.Add(HingedDoor("Siding Gate Hinge", V(13.2, 0, Track - 1), -90, "Siding Gate", "Rust", lockedKey: "Signal box key"));
         s.Add(Lamp("Siding lamp", V(2, 3, Track + 2.2), "#FF3010", 1.4, 10, flickers: true));
         s.Add(Volume("Blast Siding", V(6, 1, Track), V(3, 2, 2.2), new Comp<FadeEndLevel>
