@@ -15,7 +15,7 @@ public static class ChapterThreeKit
 
     /// <summary>The level's HUD: its title top centre, the scare flash, and the level's own pieces.</summary>
     public static Obj LevelHud(string title, params Obj[] children) =>
-        Hud([Label("LevelTitle", V(0.5, 0), V(0.5, 0), V(0, 22), V(760, 30), title, 20, color: "#8C8478"), .. children, ScareImage()]);
+        Hud([LevelTitles.HudLabel(title), .. children, ScareImage()]);
 
     /// <summary>
     /// Wallet, chapter 3's weapon set, the sound bed and music, pause, fade and the chapter's level-end screen, saving

@@ -27,8 +27,6 @@ public static class ChapterThreeSelection
     /// <summary>The levels whose scenes the kit writes; a card of a level not built yet is hidden.</summary>
     public static readonly HashSet<int> Built = [21, 22, 23, 24, 25, 26, 27, 28, 29, 30];
 
-    public static string Title(int level) => Levels.First(l => l.Number == level) is var l ? $"{l.Numeral}  ·  {l.Title}" : "";
-
     /// <summary>The next built level after this one (a level not built yet is stepped over), or 0 after the last.</summary>
     public static int NextBuilt(int level) => Built.Where(n => n > level).DefaultIfEmpty(0).Min();
 

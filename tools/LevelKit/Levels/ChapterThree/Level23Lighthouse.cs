@@ -82,7 +82,7 @@ public static class Level23Lighthouse
         s.Add(Volume("Jetty End", V(12, 1, 0), V(4, 2, 2.4), new Comp<CallToEndTrigger> { [nameof(CallToEndTrigger.ObjTrigger)] = "LevelEndScreen" }).Off()
             .Kids(Lamp("Boat lantern", V(3, 0.8, -2.2), "#FFC060", 1.2, 6)));
         s.Add(Player(s, V(0, 0, -2), overrides: [PistolReserve(60)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(23),
+        s.Add(LevelHud(LevelTitles.Of(23),
             Hint("Hint", "Photograph what stands on the rocks: hold E at the tower's north window."),
             Label("TowerLine", V(0.5, 0), V(0.5, 0), V(0, 60), V(900, 30), "The lamp above is lit. No one has climbed the stair in years.", 20,
                 color: "#9098B0", active: false),

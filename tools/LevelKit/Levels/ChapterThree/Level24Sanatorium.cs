@@ -87,7 +87,7 @@ public static class Level24Sanatorium
         s.Add(Volume("Ward Door", V(0, 1, 24.6), V(3.6, 2, 1.2), new Comp<CallToEndTrigger> { [nameof(CallToEndTrigger.ObjTrigger)] = "LevelEndScreen" }));
         s.Add(ScareRig("jumpscare_2"));
         s.Add(Player(s, V(0, 0, -2.5), overrides: [PistolReserve(50)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(24),
+        s.Add(LevelHud(LevelTitles.Of(24),
             Hint("Hint", "Find the security room and hold E at its console. The ward gate is shut."),
             Message("FileText", 120, "Patient 31: \"She says the lamps call her home.\"", "#C8C0A8"),
             Message("NoteText", 120, "\"Do not open the gate for her. Whatever she says.\"", "#C8C0A8"),

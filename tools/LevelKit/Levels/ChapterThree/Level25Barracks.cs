@@ -83,7 +83,7 @@ public static class Level25Barracks
         s.Add(ScareRig("jumpscare_3", "Brute"));
         s.Add(Jumpscare("Armoury Scare", V(4, 1, 6), V(1.2, 2, 2), 0.4, 1.0));
         s.Add(Player(s, V(0, 0, -2), overrides: [PistolReserve(70)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(25),
+        s.Add(LevelHud(LevelTitles.Of(25),
             Hint("Hint", "Hold E: at the searchlight, by the wounded soldier, at the fuses."),
             Label("SoldierText", V(0.5, 0.5), V(0.5, 0.5), V(0, 120), V(900, 40), "\"The fuses. The armoury. They'll hold the gate.\"", 24, color: "#C8C0A8", active: false),
             Go("Sweep").Off().With(FullRect(), Picture("#00000040", "Vignette", false))

@@ -84,7 +84,7 @@ public static class Level26Chapel
         s.Add(ScareRig("jumpscare_1"));
         s.Add(Enemy("Zombie", "Crypt Keeper", V(2, 0, 31), 200));
         s.Add(Player(s, V(0, 0, 1.5), overrides: [PistolReserve(40)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(26),
+        s.Add(LevelHud(LevelTitles.Of(26),
             Hint("Hint", "Lirra kneels in a pew on the left. Hold E beside her."),
             Label("LirraText", V(0.5, 0.5), V(0.5, 0.5), V(0, 120), V(900, 40), "Lirra: \"It is only waiting for me. Ring the bell after.\"", 24, color: "#D0B8C0", active: false)));
         s.Add(Common(27, ChapterThreeSelection.NextOf(26), "drone", "The crypt is empty. So is the pew."));

@@ -78,7 +78,7 @@ public static class Level27Pumphouse
         s.Add(ScareRig("jumpscare_2"));
         s.Add(Jumpscare("Tunnel Scare", V(0, 1, 14.5), V(3.6, 2, 1)));
         s.Add(Player(s, V(0, 0, -2.5), overrides: [PistolReserve(50)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(27),
+        s.Add(LevelHud(LevelTitles.Of(27),
             Hint("Hint", "The tunnel door is locked. The keeper's locker is west: hold E at it."),
             Message("LockerText", 120, "Scratched inside: \"Rubble's wired. Pump drains the sluice. Don't look back.\"", "#C8C0A8")));
         s.Add(Common(28, ChapterThreeSelection.NextOf(27), "drips", "The ladder comes out under the generator hall. It is humming."));

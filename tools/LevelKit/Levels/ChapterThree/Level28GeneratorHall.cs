@@ -61,7 +61,7 @@ public static class Level28GeneratorHall
         s.Add(ScareRig("jumpscare_3", "Runner"));
         s.Add(Jumpscare("Desk Scare", V(0, 1, 17.5), V(4, 2, 1), 1.0, 1.0));
         s.Add(Player(s, V(0, 0, -2), overrides: [PistolReserve(80)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(28),
+        s.Add(LevelHud(LevelTitles.Of(28),
             Hint("Hint", "Restart the generators: hold E at the control desk, north end of the hall.")));
         s.Add(Common(ChapterThreeSelection.ReleasedAfter(28), ChapterThreeSelection.NextOf(28), "hum", "The lift rises through the dam. Water roars on the other side."));
     }

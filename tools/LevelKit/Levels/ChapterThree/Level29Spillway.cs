@@ -59,7 +59,7 @@ public static class Level29Spillway
         s.Add(ScareRig("jumpscare_2", "Runner"));
         s.Add(Jumpscare("Wheel Scare", V(0, 1, 31.5), V(2.4, 2, 1), 0.4, 1.0));
         s.Add(Player(s, V(0, 0, -3), overrides: [PistolReserve(60)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(29),
+        s.Add(LevelHud(LevelTitles.Of(29),
             Hint("Hint", "Cross to the wheel room; hold E at the wheel to close the spill.")));
         s.Add(Common(ChapterThreeSelection.ReleasedAfter(29), ChapterThreeSelection.NextOf(29), "wind", "The spill falls quiet. Above, on the crest, one lamp still burns."));
     }

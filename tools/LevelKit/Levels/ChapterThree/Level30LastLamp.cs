@@ -50,7 +50,7 @@ public static class Level30LastLamp
         s.Add(ScareRig("jumpscare_3", "BossZombie"));
         s.Add(Place("Crate", "Ammo crate").At(3.6, 0.5, 40));
         s.Add(Player(s, V(0, 0, 0), overrides: [PistolReserve(400)]));
-        s.Add(LevelHud(ChapterThreeSelection.Title(30),
+        s.Add(LevelHud(LevelTitles.Of(30),
             Hint("Hint", "The last lamp is at the end of the dam. Light it: hold E at the great lamp."),
             Counter("Boss", "THE LAMPLIGHTER", [new Comp<BossKillMission> { [nameof(BossKillMission.ObjTrigger)] = "LevelEndScreen" }], active: false)));
         s.Add(Common(30, ChapterThreeSelection.NextOf(30), "wind", "The lamp burns on its own. The night is over."));
