@@ -177,9 +177,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "one bad entry", """{"ints": {"Level": 6, "score": "lots"}}""", ["Level=6", "score=40"] },
     };
 
-    [Theory]
-    [MemberData(nameof(BackupCases))]
-    public void Backup_IsLoaded_WhenTheFileIsMissingOrDamaged_AndThePlayerIsToldOnce(string what, string? content, string[] loaded)
+    // A good save (so a backup of it exists), then the file as the case leaves it: gone or damaged.
+    private void SaveThenDamage(string? content)
     {
         using (var first = new PreferenceStore(File))
         {
@@ -189,6 +188,13 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         if (content is null) System.IO.File.Delete(File);
         else folder.Write("prefs.json", content);
+    }
+
+    [Theory]
+    [MemberData(nameof(BackupCases))]
+    public void Backup_IsLoaded_WhenTheFileIsMissingOrDamaged_AndThePlayerIsToldOnce(string what, string? content, string[] loaded)
+    {
+        SaveThenDamage(content);
 
         var store = folder.Open();
         Assert.Equal(loaded, Entries(store));
@@ -202,14 +208,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [MemberData(nameof(BackupCases))]
     public void RecoveredFile_IsWrittenBackAtTheFirstEndOfFrame_SoTheNextStartIsQuiet(string what, string? content, string[] loaded)
     {
-        using (var first = new PreferenceStore(File))
-        {
-            first.SetInt("Level", 5);
-            first.SetInt("score", 40);
-            first.PersistIfChanged();
-        }
-        if (content is null) System.IO.File.Delete(File);
-        else folder.Write("prefs.json", content);
+        SaveThenDamage(content);
         using (var recovered = new PreferenceStore(File))
         {
             Assert.True(recovered.IsDirty, what);
